@@ -1,0 +1,72 @@
+using System.Reflection;
+
+namespace Ragbreak.Engine.Core;
+
+/// <summary>
+/// A configured event: its listeners come from level or template data as (object id, method name)
+/// pairs and are bound when the level loads; code may add listeners too.
+/// </summary>
+public sealed class GameEvent
+{
+    private readonly List<Action> _listeners = new();
+    private readonly List<GameEventBinding> _bindings = new();
+
+    public IReadOnlyList<GameEventBinding> bindings => _bindings;
+
+    public int listenerCount => _listeners.Count;
+
+    public void AddListener(Action listener) => _listeners.Add(listener);
+
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+
+    /// <summary>Records a listener from data; it becomes callable once <see cref="Bind"/> resolves it.</summary>
+    public void AddBinding(string targetId, string method) => _bindings.Add(new GameEventBinding(targetId, method));
+
+    public void Invoke()
+    {
+        for (int i = 0; i < _listeners.Count; i++) _listeners[i]();
+    }
+
+    /// <summary>
+    /// Resolves each binding to a public parameterless method of a component on the target object.
+    /// Returns one problem text per binding that cannot be resolved; those bindings stay unbound.
+    /// </summary>
+    public List<string> Bind(Scene scene)
+    {
+        var problems = new List<string>();
+        foreach (var binding in _bindings)
+        {
+            var target = scene.FindById(binding.targetId);
+            if (target is null)
+            {
+                problems.Add($"no object has the id '{binding.targetId}'");
+                continue;
+            }
+            var action = FindMethod(target, binding.method);
+            if (action is null)
+            {
+                problems.Add($"object '{binding.targetId}' has no component with a public method '{binding.method}()'");
+                continue;
+            }
+            _listeners.Add(action);
+        }
+        return problems;
+    }
+
+    private static Action? FindMethod(GameObject target, string method)
+    {
+        foreach (var component in target.components)
+        {
+            var info = component.GetType().GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+            if (info is not null && info.ReturnType == typeof(void))
+            {
+                var bound = component;
+                var call = (Action)Delegate.CreateDelegate(typeof(Action), bound, info);
+                return () => { if (bound.IsAlive) call(); };
+            }
+        }
+        return null;
+    }
+}
+
+public readonly record struct GameEventBinding(string targetId, string method);

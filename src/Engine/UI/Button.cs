@@ -1,0 +1,17 @@
+using Ragbreak.Engine.Core;
+
+namespace Ragbreak.Engine.UI;
+
+/// <summary>A touchable rectangle: a press that starts and ends on it clicks it.</summary>
+public sealed class Button : Behaviour
+{
+    public bool interactable = true;
+
+    public event Action? onClick;
+
+    /// <summary>Clicks as a tap would; the UI input system calls it, tests may too.</summary>
+    public void Click()
+    {
+        if (interactable && isActiveAndEnabled) onClick?.Invoke();
+    }
+}
