@@ -1,0 +1,67 @@
+using Ragbreak.Engine;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Storage;
+
+namespace Ragbreak.Game.Core;
+
+/// <summary>
+/// The player's wallet and progress. Nothing is cached: every read asks the store and every write
+/// is flushed at once, so a kill right after a reward keeps it.
+/// </summary>
+public sealed class AppManager : Behaviour
+{
+    public const string moneyKey = "MoneySaveKey_";
+    public const string skullKey = "SkullSaveKey_";
+    public const string playCountKey = "PlayCountSaveKey_";
+    public const string levelKey = "LevelKey_";
+
+    private const int DebugGrant = 100;
+
+    public static AppManager? instance;
+
+    static AppManager() => EngineStatics.RegisterReset(() => instance = null);
+
+    public static int Money
+    {
+        get => Prefs.GetInt(moneyKey, 0);
+        set => Store(moneyKey, value);
+    }
+
+    public static int Skull
+    {
+        get => Prefs.GetInt(skullKey, 0);
+        set => Store(skullKey, value);
+    }
+
+    /// <summary>Level loads since installation.</summary>
+    public static int PlayCount
+    {
+        get => Prefs.GetInt(playCountKey, 0);
+        set => Store(playCountKey, value);
+    }
+
+    /// <summary>The sequential number of the level to play next, from 1.</summary>
+    public static int Level
+    {
+        get => Prefs.GetInt(levelKey, 1);
+        set => Store(levelKey, value);
+    }
+
+    /// <summary>Deducts a price; callers check the balance first.</summary>
+    public void SpendMoney(int skinConfigPrice) => Money -= skinConfigPrice;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.M)) return;
+        Money += DebugGrant;
+        Skull += DebugGrant;
+    }
+
+    private static void Store(string key, int value)
+    {
+        Prefs.SetInt(key, value);
+        Prefs.Save();
+    }
+}
