@@ -8,24 +8,23 @@ namespace Ragbreak.Engine.Core;
 /// </summary>
 public sealed class GameEvent
 {
-    private readonly List<Action> _listeners = new();
+    // A multicast delegate: raising calls the listeners present when it began, even if one of them
+    // adds or removes listeners (one-shot listeners remove themselves).
+    private Action? _listeners;
     private readonly List<GameEventBinding> _bindings = new();
 
     public IReadOnlyList<GameEventBinding> bindings => _bindings;
 
-    public int listenerCount => _listeners.Count;
+    public int listenerCount => _listeners?.GetInvocationList().Length ?? 0;
 
-    public void AddListener(Action listener) => _listeners.Add(listener);
+    public void AddListener(Action listener) => _listeners += listener;
 
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action listener) => _listeners -= listener;
 
     /// <summary>Records a listener from data; it becomes callable once <see cref="Bind"/> resolves it.</summary>
     public void AddBinding(string targetId, string method) => _bindings.Add(new GameEventBinding(targetId, method));
 
-    public void Invoke()
-    {
-        for (int i = 0; i < _listeners.Count; i++) _listeners[i]();
-    }
+    public void Invoke() => _listeners?.Invoke();
 
     /// <summary>
     /// Resolves each binding to a public parameterless method of a component on the target object.
@@ -38,17 +37,13 @@ public sealed class GameEvent
         {
             var target = scene.FindById(binding.targetId);
             if (target is null)
-            {
-                problems.Add($"no object has the id '{binding.targetId}'");
-                continue;
-            }
-            var action = FindMethod(target, binding.method);
-            if (action is null)
-            {
+                problems.Add($"no object has the id '{binding.targetId}' that the listener '{binding.method}()' names");
+            else if (FindMethod(target, binding.method) is { } action)
+                _listeners += action;
+            else if (HasPublicMethodNamed(target, binding.method))
+                problems.Add($"object '{binding.targetId}' has a public method '{binding.method}' but it takes parameters or returns a value; a configured event calls '{binding.method}()'");
+            else
                 problems.Add($"object '{binding.targetId}' has no component with a public method '{binding.method}()'");
-                continue;
-            }
-            _listeners.Add(action);
         }
         return problems;
     }
@@ -66,6 +61,14 @@ public sealed class GameEvent
             }
         }
         return null;
+    }
+
+    private static bool HasPublicMethodNamed(GameObject target, string method)
+    {
+        foreach (var component in target.components)
+            foreach (var info in component.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance))
+                if (info.Name == method) return true;
+        return false;
     }
 }
 

@@ -182,9 +182,14 @@ public sealed class GameObject
 
     internal void OnParentChanged()
     {
+        // A scene lists exactly its parentless objects: loads destroy and queries search through them.
         var parent = transform.parent;
-        if (parent is not null && parent.gameObject.scene != scene)
-            MoveToScene(parent.gameObject.scene, false);
+        if (parent is null) scene.AddRoot(this);
+        else
+        {
+            scene.RemoveRoot(this);
+            if (parent.gameObject.scene != scene) SetSceneRecursive(parent.gameObject.scene);
+        }
         RefreshActive();
     }
 

@@ -55,15 +55,22 @@ public sealed class Scene
         return null;
     }
 
-    internal void AddRoot(GameObject root) => _roots.Add(root);
+    internal void AddRoot(GameObject root)
+    {
+        if (!_roots.Contains(root)) _roots.Add(root);
+    }
 
     internal void RemoveRoot(GameObject root) => _roots.Remove(root);
 
     internal void DestroyAll()
     {
-        for (int i = _roots.Count - 1; i >= 0; i--)
-            if (i < _roots.Count) _roots[i].DestroyImmediately();
-        _roots.Clear();
+        // OnDestroy handlers may spawn objects into this scene; they go down with it.
+        while (_roots.Count > 0)
+        {
+            var root = _roots[^1];
+            _roots.RemoveAt(_roots.Count - 1);
+            root.DestroyImmediately();
+        }
     }
 
     private static GameObject? FindById(Transform t, string objectId)
