@@ -1,4 +1,9 @@
+using Ragbreak.Game.Core;
+using Ragbreak.Game.Levels;
+
 namespace Ragbreak.Game.Scenes;
+
+using Scenes = Ragbreak.Engine.Core.Scenes;
 
 /// <summary>
 /// Prepares the game inside a host that has already opened Prefs, set Application paths and the
@@ -10,6 +15,9 @@ public static class GameBoot
 
     public static string Install()
     {
+        Scenes.Register(FirstScene, BootScene.Build);
+        Scenes.Register(LevelController.MenuScene, MenuScene.Build);
+        Scenes.AddResolver(new LevelSceneResolver(LevelObjectKinds.Standard()).Resolve);
         return FirstScene;
     }
 }

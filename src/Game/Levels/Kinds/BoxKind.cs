@@ -1,0 +1,22 @@
+using System.Numerics;
+using Ragbreak.Engine.Rendering;
+
+namespace Ragbreak.Game.Levels.Kinds;
+
+/// <summary>A rectangle centred on the object's position: platforms, walls, steps.</summary>
+internal static class BoxKind
+{
+    public static readonly LevelObjectKind Kind = new("Box", fields => Read(fields, null, ShapeStyle.Slate));
+
+    /// <summary>Reads a box; <paramref name="defaultSize"/> null makes "size" required.</summary>
+    public static LevelObjectBuilder Read(LevelFields fields, Vector2? defaultSize, Color defaultFill)
+    {
+        var size = defaultSize is { } fallback ? fields.Vector("size", fallback) : fields.Vector("size");
+        if (size.X <= 0f || size.Y <= 0f) throw fields.Error("size", "expected a positive width and height");
+        var style = ShapeStyle.Read(fields, defaultFill);
+        return (target, _) =>
+        {
+            style.AddTo(target, ShapeKind.Box).size = size;
+        };
+    }
+}

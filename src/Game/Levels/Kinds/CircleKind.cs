@@ -1,0 +1,20 @@
+using Ragbreak.Engine.Rendering;
+
+namespace Ragbreak.Game.Levels.Kinds;
+
+/// <summary>A disc centred on the object's position.</summary>
+internal static class CircleKind
+{
+    public static readonly LevelObjectKind Kind = new("Circle", Read);
+
+    private static LevelObjectBuilder Read(LevelFields fields)
+    {
+        var radius = fields.Number("radius");
+        if (radius <= 0f) throw fields.Error("radius", "expected a positive number");
+        var style = ShapeStyle.Read(fields, ShapeStyle.Slate);
+        return (target, _) =>
+        {
+            style.AddTo(target, ShapeKind.Circle).radius = radius;
+        };
+    }
+}

@@ -1,0 +1,27 @@
+using Ragbreak.Engine.Rendering;
+
+namespace Ragbreak.Game.Levels.Kinds;
+
+/// <summary>Text placed in the world, centred on the object's position.</summary>
+internal static class LabelKind
+{
+    public static readonly LevelObjectKind Kind = new("Label", Read);
+
+    private static LevelObjectBuilder Read(LevelFields fields)
+    {
+        var text = fields.String("text");
+        var fontSize = fields.Number("fontSize", 0.6f);
+        if (fontSize <= 0f) throw fields.Error("fontSize", "expected a positive number (glyph height in world units)");
+        var color = fields.Color("color", Color.white);
+        var outline = fields.Color("outline", ShapeStyle.Outline);
+        var order = fields.Integer("order", 0);
+        return (target, _) => target.AddComponent<TextRenderer>(r =>
+        {
+            r.text = text;
+            r.fontSize = fontSize;
+            r.color = color;
+            r.outlineColor = outline;
+            r.sortingOrder = order;
+        });
+    }
+}

@@ -1,0 +1,31 @@
+using Ragbreak.Engine.Rendering;
+
+namespace Ragbreak.Game.Levels.Kinds;
+
+/// <summary>How a piece of geometry is painted: flat fill, dark outline, light top edge, draw order.</summary>
+internal readonly record struct ShapeStyle(Color fill, Color outline, int order)
+{
+    /// <summary>Dark slate: static geometry recedes behind the colourful things that move.</summary>
+    public static readonly Color Slate = new(0.235f, 0.263f, 0.314f);
+
+    public static readonly Color GroundSlate = new(0.196f, 0.220f, 0.267f);
+
+    public static readonly Color Outline = new(0.078f, 0.086f, 0.110f);
+
+    public static ShapeStyle Read(LevelFields fields, Color defaultFill) => new(
+        fields.Color("color", defaultFill),
+        fields.Color("outline", Outline),
+        fields.Integer("order", 0));
+
+    public ShapeRenderer AddTo(Engine.Core.GameObject target, ShapeKind shape)
+    {
+        var style = this;
+        return target.AddComponent<ShapeRenderer>(r =>
+        {
+            r.shape = shape;
+            r.fillColor = style.fill;
+            r.outlineColor = style.outline;
+            r.sortingOrder = style.order;
+        });
+    }
+}

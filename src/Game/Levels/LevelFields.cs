@@ -1,0 +1,210 @@
+using System.Numerics;
+using System.Text.Json;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Rendering;
+
+namespace Ragbreak.Game.Levels;
+
+/// <summary>
+/// The fields of one JSON object in a level file, read by name. Every read states the type it
+/// expects, so a wrong value is reported against its file, object and field; whatever nobody asked
+/// for is an unknown field, which catches typos instead of silently ignoring them.
+/// </summary>
+public sealed class LevelFields
+{
+    private readonly JsonElement _json;
+    private readonly string _file;
+    private readonly string _prefix;
+    private readonly string _what;
+    private readonly List<string> _known = new();
+
+    internal LevelFields(JsonElement json, string file, string? owner, string what, string prefix = "")
+    {
+        _json = json;
+        _file = file;
+        this.owner = owner;
+        _what = what;
+        _prefix = prefix;
+    }
+
+    /// <summary>The object these fields belong to, as error messages name it, e.g. "object 'plank' (#2)".</summary>
+    public string? owner { get; internal set; }
+
+    public string file => _file;
+
+    public bool Has(string name) => _json.TryGetProperty(name, out _);
+
+    public string String(string name) => ReadString(name, Require(name));
+
+    public string? String(string name, string? fallback) => Find(name) is { } value ? ReadString(name, value) : fallback;
+
+    public float Number(string name) => ReadNumber(name, Require(name));
+
+    public float Number(string name, float fallback) => Find(name) is { } value ? ReadNumber(name, value) : fallback;
+
+    public int Integer(string name, int fallback)
+    {
+        if (Find(name) is not { } value) return fallback;
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var result)) throw Error(name, "expected a whole number");
+        return result;
+    }
+
+    public bool Bool(string name, bool fallback)
+    {
+        if (Find(name) is not { } value) return fallback;
+        return value.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Error(name, "expected true or false"),
+        };
+    }
+
+    public Vector2 Vector(string name) => ReadVector(name, Require(name));
+
+    public Vector2 Vector(string name, Vector2 fallback) => Find(name) is { } value ? ReadVector(name, value) : fallback;
+
+    public Color Color(string name) => ReadColor(name, Require(name));
+
+    public Color Color(string name, Color fallback) => Find(name) is { } value ? ReadColor(name, value) : fallback;
+
+    /// <summary>Two colours, such as a gradient's top and bottom.</summary>
+    public (Color First, Color Second) ColorPair(string name, Color first, Color second)
+    {
+        if (Find(name) is not { } value) return (first, second);
+        const string expected = "expected two colours such as [\"#8FC3E8\", \"#E6F1F8\"]";
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2) throw Error(name, expected);
+        if (!TryColor(value[0], out var a) || !TryColor(value[1], out var b)) throw Error(name, expected);
+        return (a, b);
+    }
+
+    /// <summary>A list of [x, y] points.</summary>
+    public Vector2[] Points(string name)
+    {
+        var value = Require(name);
+        const string expected = "expected a list of [x, y] points";
+        if (value.ValueKind != JsonValueKind.Array) throw Error(name, expected);
+        var points = new Vector2[value.GetArrayLength()];
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (!TryVector(item, out points[i])) throw Error(name, $"{expected}; point #{i} is not two numbers");
+            i++;
+        }
+        return points;
+    }
+
+    /// <summary>A list of JSON objects, each read by the caller.</summary>
+    public IReadOnlyList<JsonElement> ObjectList(string name)
+    {
+        var value = Require(name);
+        if (value.ValueKind != JsonValueKind.Array) throw Error(name, "expected a list of objects");
+        var items = new List<JsonElement>(value.GetArrayLength());
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Object) throw Error(name, $"item #{items.Count} is not an object");
+            items.Add(item);
+        }
+        return items;
+    }
+
+    /// <summary>A nested object such as "camera", or null when absent; its fields report as "camera.size".</summary>
+    public LevelFields? Object(string name, string what)
+    {
+        if (Find(name) is not { } value) return null;
+        if (value.ValueKind != JsonValueKind.Object) throw Error(name, "expected an object { ... }");
+        return new LevelFields(value, _file, owner, what, _prefix + name + ".");
+    }
+
+    /// <summary>
+    /// A configured event: a list of { "target": object id, "method": public method name } listeners,
+    /// bound once every object of the level exists.
+    /// </summary>
+    public LevelEventField Event(string name)
+    {
+        var bindings = new List<GameEventBinding>();
+        if (Find(name) is not { } value) return new LevelEventField(this, name, bindings);
+        const string expected = "expected a list of listeners such as [{ \"target\": \"cannon\", \"method\": \"Activate\" }]";
+        if (value.ValueKind != JsonValueKind.Array) throw Error(name, expected);
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Object) throw Error(name, expected);
+            string? target = null, method = null;
+            foreach (var property in item.EnumerateObject())
+            {
+                if (property.Name is not ("target" or "method"))
+                    throw Error(name, $"listener #{bindings.Count}: unknown field '{property.Name}' (a listener has target, method)");
+                if (property.Value.ValueKind != JsonValueKind.String || property.Value.GetString() is not { Length: > 0 } text)
+                    throw Error(name, $"listener #{bindings.Count}: '{property.Name}' must be a text");
+                if (property.Name == "target") target = text;
+                else method = text;
+            }
+            if (target is null || method is null) throw Error(name, $"listener #{bindings.Count}: needs both target and method");
+            bindings.Add(new GameEventBinding(target, method));
+        }
+        return new LevelEventField(this, name, bindings);
+    }
+
+    /// <summary>An error about one field of this object, ready to throw.</summary>
+    public LevelFileException Error(string name, string problem)
+    {
+        var where = owner is null ? "" : owner + ": ";
+        return new LevelFileException(_file, $"{where}field '{_prefix}{name}': {problem}");
+    }
+
+    /// <summary>Fails on the first field no read asked for; call it after every field has been read.</summary>
+    public void RejectUnknown()
+    {
+        foreach (var property in _json.EnumerateObject())
+        {
+            if (_known.Contains(property.Name)) continue;
+            throw Error(property.Name, $"unknown field ({_what} has: {string.Join(", ", _known)})");
+        }
+    }
+
+    private JsonElement? Find(string name)
+    {
+        if (!_known.Contains(name)) _known.Add(name);
+        return _json.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;
+    }
+
+    private JsonElement Require(string name) => Find(name) ?? throw Error(name, "missing");
+
+    private string ReadString(string name, JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String) throw Error(name, "expected a text in quotes");
+        return value.GetString()!;
+    }
+
+    private float ReadNumber(string name, JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var result) || !float.IsFinite(result))
+            throw Error(name, "expected a number");
+        return result;
+    }
+
+    private Vector2 ReadVector(string name, JsonElement value)
+        => TryVector(value, out var result) ? result : throw Error(name, "expected two numbers");
+
+    private Color ReadColor(string name, JsonElement value)
+        => TryColor(value, out var result) ? result : throw Error(name, "expected a colour such as \"#3C4350\" or \"#3C4350CC\"");
+
+    private static bool TryVector(JsonElement value, out Vector2 result)
+    {
+        result = default;
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2) return false;
+        if (value[0].ValueKind != JsonValueKind.Number || value[1].ValueKind != JsonValueKind.Number) return false;
+        if (!value[0].TryGetSingle(out var x) || !value[1].TryGetSingle(out var y)) return false;
+        result = new Vector2(x, y);
+        return float.IsFinite(x) && float.IsFinite(y);
+    }
+
+    private static bool TryColor(JsonElement value, out Color result)
+    {
+        result = default;
+        return value.ValueKind == JsonValueKind.String
+               && value.GetString() is { } text
+               && text.StartsWith('#')
+               && Engine.Rendering.Color.TryParseHex(text, out result);
+    }
+}

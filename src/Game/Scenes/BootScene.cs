@@ -1,0 +1,44 @@
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Rendering;
+using Ragbreak.Game.Core;
+using Ragbreak.Game.Levels;
+
+namespace Ragbreak.Game.Scenes;
+
+/// <summary>
+/// The first scene: creates the objects that live for the whole run, hands the catalogue to the
+/// level controller and goes straight to the stored level. A broken catalogue stops here, on screen.
+/// </summary>
+internal static class BootScene
+{
+    private static readonly Color Top = new(0.42f, 0.66f, 0.90f);
+    private static readonly Color Bottom = new(0.86f, 0.93f, 0.97f);
+
+    public static void Build(Scene scene)
+    {
+        List<LevelConfig> catalogue;
+        try
+        {
+            catalogue = LevelCatalogue.Load(Application.contentPath);
+        }
+        catch (LevelFileException e)
+        {
+            ErrorScreen.Show("THE LEVELS CAN'T LOAD", e.Message);
+            return;
+        }
+        SceneUi.Camera(Top, Bottom);
+        KeepForRun<AppManager>("AppManager");
+        KeepForRun<GameSettings>("GameSettings");
+        // The controller keeps itself across loads as soon as it wakes.
+        var levels = new GameObject("LevelController").AddComponent<LevelController>(c => c.levelConfigs = catalogue);
+        DebugOptions.Register();
+        levels.LoadLevel();
+    }
+
+    private static void KeepForRun<T>(string name) where T : Behaviour, new()
+    {
+        var holder = new GameObject(name);
+        holder.AddComponent<T>();
+        GameObject.DontDestroyOnLoad(holder);
+    }
+}

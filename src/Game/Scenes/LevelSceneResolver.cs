@@ -1,0 +1,41 @@
+using Ragbreak.Engine.Core;
+using Ragbreak.Game.Levels;
+
+namespace Ragbreak.Game.Scenes;
+
+using Scenes = Ragbreak.Engine.Core.Scenes;
+
+/// <summary>
+/// Makes every level file a loadable scene: a scene name such as "Levels/Level03.json" is read
+/// from the content folder when it loads. A broken file shows an error screen instead.
+/// </summary>
+public sealed class LevelSceneResolver
+{
+    public const string LevelFolder = "Levels/";
+    public const string LevelExtension = ".json";
+
+    private readonly LevelObjectKinds _kinds;
+
+    public LevelSceneResolver(LevelObjectKinds kinds) => _kinds = kinds;
+
+    public static bool IsLevelPath(string sceneName)
+        => sceneName.StartsWith(LevelFolder, StringComparison.Ordinal)
+           && sceneName.EndsWith(LevelExtension, StringComparison.Ordinal)
+           && sceneName != LevelCatalogue.File;
+
+    public Scenes.SceneBuilder? Resolve(string sceneName) => IsLevelPath(sceneName) ? scene => Build(scene, sceneName) : null;
+
+    private void Build(Scene scene, string scenePath)
+    {
+        try
+        {
+            var level = LevelLoader.Load(Application.contentPath, scenePath, _kinds);
+            LevelSceneBuilder.Build(level, scene);
+            LevelHeader.Show(scenePath, level.name);
+        }
+        catch (LevelFileException e)
+        {
+            ErrorScreen.Show("THIS LEVEL CAN'T LOAD", e.Message);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Rendering;
+using Ragbreak.Engine.UI;
+
+namespace Ragbreak.Game.Scenes;
+
+/// <summary>The few building blocks the game's simple screens are made of, in the game's look.</summary>
+internal static class SceneUi
+{
+    public static readonly Color ActionGreen = new(0.30f, 0.76f, 0.35f);
+    public static readonly Color TextOutline = new(0.078f, 0.086f, 0.110f);
+
+    public static Camera Camera(Color top, Color bottom)
+    {
+        var camera = new GameObject("Main Camera") { tag = Engine.Rendering.Camera.MainCameraTag };
+        return camera.AddComponent<Camera>(c =>
+        {
+            c.backgroundTop = top;
+            c.backgroundBottom = bottom;
+        });
+    }
+
+    /// <summary>A canvas covering the screen.</summary>
+    public static Transform Canvas(string name, int sortingOrder = 0)
+    {
+        var canvas = new GameObject(name);
+        canvas.AddComponent<Canvas>(c => c.sortingOrder = sortingOrder);
+        canvas.AddComponent<RectTransform>(r =>
+        {
+            r.anchorMin = Vector2.Zero;
+            r.anchorMax = Vector2.One;
+            r.sizeDelta = Vector2.Zero;
+        });
+        return canvas.transform;
+    }
+
+    /// <summary>A text across the canvas width, centred on a height given as a fraction of the screen (0 bottom, 1 top).</summary>
+    public static Text Text(Transform canvas, string name, string text, float fontSize, float height)
+    {
+        var lines = text.Count(c => c == '\n') + 1;
+        var label = new GameObject(name, canvas);
+        label.AddComponent<RectTransform>(r =>
+        {
+            r.anchorMin = new Vector2(0f, height);
+            r.anchorMax = new Vector2(1f, height);
+            r.sizeDelta = new Vector2(-80f, fontSize * 1.4f * lines);
+        });
+        return label.AddComponent<Text>(t =>
+        {
+            t.text = text;
+            t.fontSize = fontSize;
+            t.outlineColor = TextOutline;
+        });
+    }
+
+    /// <summary>A big rounded button with a label, centred on a height given as a fraction of the screen.</summary>
+    public static Button Button(Transform canvas, string name, string label, Color color, float height, Action onClick)
+    {
+        var button = new GameObject(name, canvas);
+        button.AddComponent<RectTransform>(r =>
+        {
+            r.anchorMin = new Vector2(0.5f, height);
+            r.anchorMax = new Vector2(0.5f, height);
+            r.sizeDelta = new Vector2(560f, 180f);
+        });
+        button.AddComponent<Image>(i =>
+        {
+            i.color = color;
+            i.cornerRadius = 48f;
+        });
+        var clickable = button.AddComponent<Button>();
+        clickable.onClick += onClick;
+        var text = new GameObject("Label", button.transform);
+        text.AddComponent<RectTransform>(r =>
+        {
+            r.anchorMin = Vector2.Zero;
+            r.anchorMax = Vector2.One;
+            r.sizeDelta = Vector2.Zero;
+        });
+        text.AddComponent<Text>(t =>
+        {
+            t.text = label;
+            t.fontSize = 96f;
+            t.outlineColor = TextOutline;
+        });
+        return clickable;
+    }
+}

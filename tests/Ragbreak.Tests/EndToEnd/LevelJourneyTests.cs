@@ -1,0 +1,55 @@
+using Ragbreak.Engine;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Hosting;
+using Ragbreak.Game.Core;
+using Ragbreak.Game.Scenes;
+using Ragbreak.Tests.Game.Scenes;
+using Xunit;
+
+namespace Ragbreak.Tests.EndToEnd;
+
+public sealed class LevelJourneyTests
+{
+    [Fact]
+    public void A_fresh_install_starts_at_level_one_and_the_arrow_keys_walk_the_catalogue()
+    {
+        using var host = new HeadlessHost();
+
+        BootedGame.Start(host);
+
+        Assert.Equal("Levels/Level01.json", Scenes.active!.name);
+        Assert.Equal("LEVEL 1", BootedGame.Text(LevelHeader.HeadlineName));
+        Assert.Equal("N. 1 || Level01", BootedGame.Text(LevelHeader.LabelName));
+
+        host.PressKey(KeyCode.RightArrow);
+
+        Assert.Equal(2, AppManager.Level);
+        Assert.Equal("Levels/Level02.json", Scenes.active!.name);
+        Assert.Equal("LEVEL 2", BootedGame.Text(LevelHeader.HeadlineName));
+        Assert.Equal("N. 2 || Level02", BootedGame.Text(LevelHeader.LabelName));
+        // The old level is gone; only one level's objects exist at a time.
+        Assert.Single(GameObject.FindObjectsOfType<Ragbreak.Engine.Rendering.Camera>());
+
+        host.PressKey(KeyCode.LeftArrow);
+
+        Assert.Equal("Levels/Level01.json", Scenes.active!.name);
+        Assert.Equal(3, AppManager.PlayCount);
+    }
+
+    [Fact]
+    public void Past_the_last_level_the_replay_continues_the_display_numbers()
+    {
+        using var host = new HeadlessHost();
+        AppManager.Level = 8;
+        BootedGame.Start(host);
+        Assert.Equal("BOSS 2", BootedGame.Text(LevelHeader.HeadlineName));
+
+        host.PressKey(KeyCode.RightArrow);
+
+        // Level 9 replays one of entries 6 to 8; numbering goes on after 6 normal and 2 boss levels.
+        var replayed = LevelController.instance!.levelConfigs.Find(c => c.scene == Scenes.active!.name)!;
+        Assert.Contains(replayed.scene, new[] { "Levels/Level06.json", "Levels/Level07.json", "Levels/Level08.json" });
+        Assert.Equal(replayed.isBossLevel ? "BOSS 3" : "LEVEL 7", BootedGame.Text(LevelHeader.HeadlineName));
+        Assert.Equal(replayed.generatedName, BootedGame.Text(LevelHeader.LabelName));
+    }
+}

@@ -1,0 +1,106 @@
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Hosting;
+using Ragbreak.Game.Levels;
+using Xunit;
+
+namespace Ragbreak.Tests.Game.Levels;
+
+using Scenes = Ragbreak.Engine.Core.Scenes;
+
+public sealed class LevelCatalogueTests
+{
+    private const string MinimalLevel = """{ "name": "Stub", "objects": [] }""";
+
+    private static string Catalogue(params string[] entries) => $$"""{ "levels": [{{string.Join(", ", entries)}}] }""";
+
+    private static string[] Entries(int count) => Enumerable.Range(1, count).Select(i => $$"""{ "scene": "Levels/L{{i}}.json" }""").ToArray();
+
+    private static ContentFolder ContentWithLevels(int count)
+    {
+        var content = ContentFolder.Empty();
+        for (int i = 1; i <= count; i++) content.Write($"Levels/L{i}.json", MinimalLevel);
+        return content;
+    }
+
+    [Fact]
+    public void The_shipped_catalogue_plays_every_level_file_with_normal_and_boss_levels()
+    {
+        var catalogue = LevelCatalogue.Load(ContentFolder.Shipped);
+
+        Assert.InRange(catalogue.Count, Ragbreak.Game.Core.LevelController.MinimumCatalogueSize, int.MaxValue);
+        Assert.Contains(catalogue, c => c.isBossLevel);
+        Assert.Contains(catalogue, c => !c.isBossLevel);
+        Assert.Equal(ContentFolder.ShippedLevels(), catalogue.Select(c => c.scene).Order(StringComparer.Ordinal));
+    }
+
+    public static IEnumerable<object[]> ShippedLevels() => ContentFolder.ShippedLevels().Select(l => new object[] { l });
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_shipped_level_loads_and_builds_without_errors(string scenePath)
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        var level = LevelLoader.Load(ContentFolder.Shipped, scenePath, LevelObjectKinds.Standard());
+        Scenes.Register("Empty", _ => { });
+        Scenes.LoadNow("Empty");
+
+        LevelSceneBuilder.Build(level, Scenes.active!);
+        host.Step(3);
+
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.Contains(level.objects, o => o.kind == "Ground");
+        Assert.Contains(level.objects, o => o.kind == "Label");
+    }
+
+    [Fact]
+    public void Entries_keep_their_order_and_boss_flags()
+    {
+        using var content = ContentWithLevels(6);
+        content.Write(LevelCatalogue.File, Catalogue([.. Entries(6)[..4], """{ "scene": "Levels/L5.json", "isBossLevel": true }""", Entries(6)[5]]));
+
+        var catalogue = LevelCatalogue.Load(content.root);
+
+        Assert.Equal(["Levels/L1.json", "Levels/L2.json", "Levels/L3.json", "Levels/L4.json", "Levels/L5.json", "Levels/L6.json"], catalogue.Select(c => c.scene));
+        Assert.Equal([false, false, false, false, true, false], catalogue.Select(c => c.isBossLevel));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void A_catalogue_of_fewer_than_six_levels_is_refused_naming_the_file(int count)
+    {
+        using var content = ContentWithLevels(count);
+        content.Write(LevelCatalogue.File, Catalogue(Entries(count)));
+
+        var error = Assert.Throws<LevelFileException>(() => LevelCatalogue.Load(content.root));
+
+        Assert.Equal($"Levels/catalogue.json: the catalogue lists {count} levels; the game needs at least 6", error.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "scene": "Levels/L9.json" }""", "Levels/catalogue.json: entry #5: field 'scene': no level file 'Levels/L9.json'")]
+    [InlineData("""{ "scene": "Level6" }""", "Levels/catalogue.json: entry #5: field 'scene': expected a path such as \"Levels/Level01.json\", found \"Level6\"")]
+    [InlineData("""{ "scene": "Levels/L6.json", "boss": true }""", "Levels/catalogue.json: entry #5: field 'boss': unknown field (a catalogue entry has: scene, isBossLevel)")]
+    [InlineData("""{ "scene": "Levels/L6.json", "isBossLevel": 1 }""", "Levels/catalogue.json: entry #5: field 'isBossLevel': expected true or false")]
+    [InlineData("""{ "isBossLevel": true }""", "Levels/catalogue.json: entry #5: field 'scene': missing")]
+    public void A_bad_entry_is_refused_naming_it(string sixth, string expected)
+    {
+        using var content = ContentWithLevels(6);
+        content.Write(LevelCatalogue.File, Catalogue([.. Entries(5), sixth]));
+
+        var error = Assert.Throws<LevelFileException>(() => LevelCatalogue.Load(content.root));
+
+        Assert.StartsWith(expected, error.Message);
+    }
+
+    [Fact]
+    public void A_missing_catalogue_is_refused_naming_it()
+    {
+        using var content = ContentFolder.Empty();
+
+        var error = Assert.Throws<LevelFileException>(() => LevelCatalogue.Load(content.root));
+
+        Assert.StartsWith("Levels/catalogue.json: the file does not exist", error.Message);
+    }
+}

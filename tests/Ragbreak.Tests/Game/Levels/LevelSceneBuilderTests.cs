@@ -1,0 +1,117 @@
+using System.Numerics;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Hosting;
+using Ragbreak.Engine.Rendering;
+using Ragbreak.Game.Levels;
+using Xunit;
+
+namespace Ragbreak.Tests.Game.Levels;
+
+using Scenes = Ragbreak.Engine.Core.Scenes;
+
+public sealed class LevelSceneBuilderTests
+{
+    private const string File = "Levels/Test.json";
+
+    /// <summary>A pressure plate and a launcher, as mechanisms wired together by level data would be.</summary>
+    private sealed class Plate : Behaviour
+    {
+        public readonly GameEvent onActivate = new();
+    }
+
+    private sealed class Launcher : Behaviour
+    {
+        public int fired;
+
+        public void Activate() => fired++;
+    }
+
+    private static LevelObjectKinds KindsWithMechanisms()
+    {
+        var kinds = LevelObjectKinds.Standard();
+        kinds.Register(new LevelObjectKind("Plate", fields =>
+        {
+            var onActivate = fields.Event("onActivate");
+            return (target, events) => events.Add(target.AddComponent<Plate>().onActivate, onActivate);
+        }));
+        kinds.Register(new LevelObjectKind("Launcher", _ => (target, _) => target.AddComponent<Launcher>()));
+        return kinds;
+    }
+
+    private static Scene BuildInEmptyScene(string json, LevelObjectKinds? kinds = null)
+    {
+        Scenes.Register("Empty", _ => { });
+        Scenes.LoadNow("Empty");
+        var level = LevelLoader.Parse(File, json, kinds ?? LevelObjectKinds.Standard());
+        LevelSceneBuilder.Build(level, Scenes.active!);
+        return Scenes.active!;
+    }
+
+    [Fact]
+    public void Objects_are_built_with_their_pose_tag_layer_and_shape()
+    {
+        using var host = new HeadlessHost();
+        var scene = BuildInEmptyScene("""
+            { "name": "Test", "camera": { "size": 9, "background": ["#102030", "#405060"] }, "objects": [
+                { "id": "plank", "kind": "Box", "position": [1, 2], "rotation": 30, "tag": "Obstacle", "layer": 7, "size": [3, 0.5], "color": "#FF8000", "order": 4 },
+                { "id": "wedge", "kind": "Polygon", "points": [[0, 0], [0, 1], [1, 0]] },
+                { "id": "hidden", "kind": "Circle", "radius": 0.5, "active": false },
+                { "id": "sign", "kind": "Label", "text": "Hello", "fontSize": 1.2 }
+            ] }
+            """);
+
+        var plank = scene.FindById("plank")!;
+        Assert.Equal(new Vector2(1f, 2f), plank.transform.Position2D);
+        Assert.Equal(30f, plank.transform.RotationZ, 3);
+        Assert.Equal(("Obstacle", 7), (plank.tag, plank.layer));
+        var box = plank.GetComponent<ShapeRenderer>()!;
+        Assert.Equal((ShapeKind.Box, new Vector2(3f, 0.5f), new Color(1f, 128 / 255f, 0f), 4), (box.shape, box.size, box.fillColor, box.sortingOrder));
+        // Written clockwise, stored counter-clockwise.
+        Assert.Equal(new[] { new Vector2(1f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0f) }, scene.FindById("wedge")!.GetComponent<ShapeRenderer>()!.points);
+        Assert.False(scene.FindById("hidden")!.activeSelf);
+        Assert.Equal(("Hello", 1.2f), (scene.FindById("sign")!.GetComponent<TextRenderer>()!.text, scene.FindById("sign")!.GetComponent<TextRenderer>()!.fontSize));
+        var camera = Camera.main!;
+        Assert.Equal(9f, camera.orthographicSize);
+        Assert.True(Color.TryParseHex("#102030", out var top));
+        Assert.Equal(top, camera.backgroundTop);
+    }
+
+    [Fact]
+    public void A_configured_event_calls_the_method_of_an_object_further_down_the_file()
+    {
+        using var host = new HeadlessHost();
+        var scene = BuildInEmptyScene("""
+            { "name": "Test", "objects": [
+                { "id": "plate", "kind": "Plate", "onActivate": [{ "target": "cannon", "method": "Activate" }, { "target": "cannon", "method": "Activate" }] },
+                { "id": "cannon", "kind": "Launcher" }
+            ] }
+            """, KindsWithMechanisms());
+
+        scene.FindById("plate")!.GetComponent<Plate>()!.onActivate.Invoke();
+
+        Assert.Equal(2, scene.FindById("cannon")!.GetComponent<Launcher>()!.fired);
+    }
+
+    [Theory]
+    [InlineData("""[{ "target": "nobody", "method": "Activate" }]""", "Levels/Test.json: object 'plate' (#0): field 'onActivate': no object has the id 'nobody'")]
+    [InlineData("""[{ "target": "cannon", "method": "Fire" }]""", "Levels/Test.json: object 'plate' (#0): field 'onActivate': object 'cannon' has no component with a public method 'Fire()'")]
+    [InlineData("""[{ "target": "cannon" }]""", "Levels/Test.json: object 'plate' (#0): field 'onActivate': listener #0: needs both target and method")]
+    [InlineData("""[{ "target": "cannon", "method": "Activate", "delay": 1 }]""", "Levels/Test.json: object 'plate' (#0): field 'onActivate': listener #0: unknown field 'delay'")]
+    [InlineData("""{ "target": "cannon", "method": "Activate" }""", "Levels/Test.json: object 'plate' (#0): field 'onActivate': expected a list of listeners")]
+    public void A_listener_that_cannot_be_bound_fails_the_level_and_leaves_nothing_behind(string listeners, string expected)
+    {
+        using var host = new HeadlessHost();
+        var json = $$"""
+            { "name": "Test", "objects": [
+                { "id": "plate", "kind": "Plate", "onActivate": {{listeners}} },
+                { "id": "cannon", "kind": "Launcher" }
+            ] }
+            """;
+
+        var error = Assert.Throws<LevelFileException>(() => BuildInEmptyScene(json, KindsWithMechanisms()));
+
+        Assert.StartsWith(expected, error.Message);
+        Assert.All(Scenes.active!.rootObjects, root => Assert.False(root.IsAlive));
+        Assert.Null(Camera.main);
+    }
+}

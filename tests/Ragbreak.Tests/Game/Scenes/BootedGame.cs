@@ -1,0 +1,27 @@
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Hosting;
+using Ragbreak.Engine.UI;
+using Ragbreak.Game.Scenes;
+using Ragbreak.Tests.Game.Levels;
+
+namespace Ragbreak.Tests.Game.Scenes;
+
+using Scenes = Ragbreak.Engine.Core.Scenes;
+
+/// <summary>A headless game started the way the desktop host starts it, on given content.</summary>
+public static class BootedGame
+{
+    /// <summary>Installs the game on <paramref name="contentRoot"/> and runs the boot scene until its first level is up.</summary>
+    public static void Start(HeadlessHost host, string? contentRoot = null)
+    {
+        Application.contentPath = contentRoot ?? ContentFolder.Shipped;
+        Scenes.LoadNow(GameBoot.Install());
+        host.Step(2);
+    }
+
+    /// <summary>The text of the named UI text in any loaded scene, or null.</summary>
+    public static string? Text(string objectName)
+        => GameObject.FindObjectsOfType<Text>().FirstOrDefault(t => t.name == objectName)?.text;
+
+    public static IEnumerable<string> AllTexts() => GameObject.FindObjectsOfType<Text>().Select(t => t.text);
+}
