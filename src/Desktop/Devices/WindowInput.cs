@@ -1,0 +1,41 @@
+using Raylib_cs;
+using Ragbreak.Desktop.Overlays;
+using Ragbreak.Engine;
+using Ragbreak.Engine.Core;
+
+namespace Ragbreak.Desktop.Devices;
+
+/// <summary>
+/// Reads the mouse and keyboard into the frame the game sees. The mouse is the finger; a press that
+/// starts on an overlay belongs to the overlay until it is released, so the game never sees it.
+/// </summary>
+public sealed class WindowInput(OverlayStack overlays)
+{
+    private bool _overlayOwnsPress;
+
+    public InputFrame frame { get; } = new();
+
+    public void Read()
+    {
+        var pointer = PointerConversion.WindowToScreen(Raylib.GetMousePosition(), Screen.height);
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            _overlayOwnsPress = overlays.TakePress(pointer);
+        if (_overlayOwnsPress)
+        {
+            if (!held)
+            {
+                overlays.Release(pointer);
+                _overlayOwnsPress = false;
+            }
+            held = false;
+        }
+        frame.pointerPosition = pointer;
+        frame.primaryHeld = held;
+        frame.touchCount = held ? 1 : 0;
+        var pairs = KeyMap.Pairs;
+        for (int i = 0; i < pairs.Length; i++)
+            frame[pairs[i].Code] = Raylib.IsKeyDown(pairs[i].Key);
+        overlays.Scroll(pointer, Raylib.GetMouseWheelMove());
+    }
+}

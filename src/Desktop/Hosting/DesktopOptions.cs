@@ -1,0 +1,60 @@
+namespace Ragbreak.Desktop.Hosting;
+
+/// <summary>What the command line asked for. <see cref="Parse"/> never touches the window or the disk.</summary>
+public sealed record DesktopOptions(string DataDir, bool SmokeTest, string ScreenshotPath, int SmokeFrames, bool ShowHelp)
+{
+    public const int DefaultSmokeFrames = 300;
+
+    public const string Usage = """
+        Usage: Ragbreak [options]
+
+          --data-dir DIR      where saves and logs live (default: $XDG_DATA_HOME/ragbreak or ~/.local/share/ragbreak)
+          --smoke-test        scripted run: boot, enter the current level, play, save a screenshot, check it is not blank
+          --screenshot PATH   where the smoke test writes its screenshot (default: DIR/smoke.png)
+          --frames N          frames the smoke test plays once the level is on screen (default: 300)
+          --help              shows this text
+        """;
+
+    /// <summary>The options, or the reason the command line is wrong.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        string? dataDir = null;
+        string? screenshot = null;
+        var frames = DefaultSmokeFrames;
+        var smoke = false;
+        var help = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--smoke-test": smoke = true; break;
+                case "--help" or "-h": help = true; break;
+                case "--data-dir" or "--screenshot" or "--frames":
+                    if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        return (null, $"{arg} needs a value");
+                    var value = args[++i];
+                    if (arg == "--data-dir") dataDir = value;
+                    else if (arg == "--screenshot") screenshot = value;
+                    else if (!int.TryParse(value, System.Globalization.NumberStyles.None, null, out frames) || frames < 1)
+                        return (null, $"--frames needs a whole number of at least 1, not '{value}'");
+                    break;
+                default:
+                    return (null, $"unknown option '{arg}'");
+            }
+        }
+        var folder = Path.GetFullPath(dataDir ?? DefaultDataDir(environment));
+        var shot = Path.GetFullPath(screenshot ?? Path.Combine(folder, "smoke.png"));
+        return (new DesktopOptions(folder, smoke, shot, frames, help), null);
+    }
+
+    /// <summary>$XDG_DATA_HOME/ragbreak when that is set to an absolute path, else ~/.local/share/ragbreak.</summary>
+    public static string DefaultDataDir(Func<string, string?> environment)
+    {
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "ragbreak");
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "ragbreak");
+    }
+}

@@ -1,0 +1,109 @@
+using Ragbreak.Desktop.Logging;
+using Ragbreak.Engine;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Hosting;
+using Ragbreak.Engine.Storage;
+using Ragbreak.Game.Scenes;
+
+namespace Ragbreak.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game on the desktop: logs, saves and paths set up for the data folder, the window
+/// open, the game booted into its first scene. Frames are run one by one, by the player's loop or a script.
+/// </summary>
+public sealed class DesktopSession : IDisposable
+{
+    private readonly FileLogSink _fileLog;
+    private readonly ConsoleLogSink _consoleLog = new();
+    private readonly GameLoop _loop;
+    private readonly SteppedClock? _steppedClock;
+    private bool _paused;
+    private bool _focused = true;
+    private bool _closed;
+
+    /// <param name="scripted">Plays exactly one 60th of a second per frame, unthrottled, ignoring focus: for the smoke test.</param>
+    public DesktopSession(DesktopOptions options, bool scripted)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        _fileLog = new FileLogSink(options.DataDir);
+        Log.AddSink(_fileLog);
+        Log.AddSink(_consoleLog);
+        Log.AddSink(errors);
+        this.scripted = scripted;
+
+        var systemClock = new SystemClock();
+        Application.persistentDataPath = options.DataDir;
+        Application.contentPath = Path.Combine(AppContext.BaseDirectory, "Content");
+        WallClock.clock = systemClock;
+        Prefs.Open(options.DataDir);
+        Log.Info($"Data folder: {options.DataDir}");
+
+        window = new GameWindow(throttle: !scripted);
+        IClock frameClock = systemClock;
+        if (scripted) frameClock = _steppedClock = new SteppedClock(1.0 / GameWindow.DefaultFrameRate);
+        _loop = new GameLoop(frameClock) { render = window.renderer.Render };
+
+        firstScene = GameBoot.Install();
+        Scenes.LoadNow(firstScene);
+    }
+
+    public GameWindow window { get; }
+
+    public string firstScene { get; }
+
+    public bool scripted { get; }
+
+    /// <summary>Every error the game logged during the session.</summary>
+    public ErrorWatch errors { get; } = new();
+
+    public bool quitRequested => window.closeRequested || Application.isQuitRequested;
+
+    public void RunFrame()
+    {
+        window.BeginFrame();
+        if (!scripted) FollowWindowState();
+        _steppedClock?.Advance();
+        _loop.Tick(window.input.frame);
+    }
+
+    /// <summary>As a phone app going away: the game hears it is paused, then the save is made durable.</summary>
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        if (!_paused) _loop.SetPaused(true);
+        Prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Close();
+        }
+        finally
+        {
+            window.Dispose();
+            Log.RemoveSink(errors);
+            Log.RemoveSink(_consoleLog);
+            Log.RemoveSink(_fileLog);
+            _fileLog.Dispose();
+        }
+    }
+
+    private void FollowWindowState()
+    {
+        var minimized = window.minimized;
+        if (minimized != _paused)
+        {
+            _paused = minimized;
+            _loop.SetPaused(minimized);
+        }
+        var focused = window.focused;
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _loop.SetFocused(focused);
+        }
+    }
+}

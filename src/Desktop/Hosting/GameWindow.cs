@@ -1,0 +1,89 @@
+using Raylib_cs;
+using Ragbreak.Desktop.Devices;
+using Ragbreak.Desktop.Overlays;
+using Ragbreak.Desktop.Rendering;
+using Ragbreak.Desktop.Text;
+using Ragbreak.Desktop.UI;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Rendering;
+using Ragbreak.Engine.UI;
+
+namespace Ragbreak.Desktop.Hosting;
+
+/// <summary>
+/// The window and everything drawn in it: opens a resizable portrait window, builds the drawers,
+/// and per frame passes the window's size and state on to the engine.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Ragbreak";
+    public const int DefaultFrameRate = 60;
+
+    private readonly GameFont _font;
+    private readonly OverlayStack _overlays = new();
+    private int _frameRate = -1;
+
+    public GameWindow(bool throttle)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        // Escape belongs to the game, not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(Screen.DefaultWidth / 2, Screen.DefaultHeight / 2);
+        Rlgl.DisableBackfaceCulling();
+        this.throttle = throttle;
+
+        var painter = new ScreenPainter();
+        _font = GameFont.Load();
+        var text = new TextPainter(_font, painter, new InlineIcons(painter));
+        var rendererDrawers = new RendererDrawers();
+        rendererDrawers.Add<ShapeRenderer>(new ShapeDrawer(painter));
+        rendererDrawers.Add<TextRenderer>(new TextRendererDrawer(text));
+        var uiDrawers = new UiDrawers();
+        uiDrawers.Add<Engine.UI.Image>(new ImageDrawer(painter));
+        uiDrawers.Add<Engine.UI.Text>(new TextDrawer(text));
+        _overlays.Add(new DebugConsoleOverlay(painter, text));
+        renderer = new FrameRenderer(new WorldPass(painter, rendererDrawers), new CanvasPass(uiDrawers), _overlays);
+        input = new WindowInput(_overlays);
+        FollowWindow();
+    }
+
+    public FrameRenderer renderer { get; }
+
+    public WindowInput input { get; }
+
+    /// <summary>False for scripted runs, which go as fast as the machine draws.</summary>
+    public bool throttle { get; }
+
+    public bool closeRequested => Raylib.WindowShouldClose();
+
+    public bool minimized => Raylib.IsWindowMinimized();
+
+    public bool focused => Raylib.IsWindowFocused();
+
+    /// <summary>Size, frame rate and input for the coming frame.</summary>
+    public void BeginFrame()
+    {
+        FollowWindow();
+        _overlays.Update();
+        input.Read();
+    }
+
+    public void Dispose()
+    {
+        _font.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void FollowWindow()
+    {
+        Screen.width = Math.Max(1, Raylib.GetScreenWidth());
+        Screen.height = Math.Max(1, Raylib.GetScreenHeight());
+        var wanted = !throttle ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        if (wanted == _frameRate) return;
+        _frameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+}

@@ -1,0 +1,68 @@
+using Ragbreak.Engine.Core;
+
+namespace Ragbreak.Desktop.Hosting;
+
+/// <summary>
+/// The scripted check that the game comes up in a real window: boot, wait for the game to leave its
+/// first scene for the level, play, save a screenshot and make sure it shows a drawn game.
+/// </summary>
+public static class SmokeTest
+{
+    /// <summary>Game seconds the first scene may take to hand over to the level (app-open ad included).</summary>
+    public const int BootTimeoutSeconds = 60;
+
+    public static int Run(DesktopOptions options)
+    {
+        string? failure;
+        using (var session = new DesktopSession(options, scripted: true))
+        {
+            failure = Play(session, options);
+            session.Close();
+            failure ??= LoggedErrors(session);
+        }
+        if (failure is null)
+        {
+            Console.WriteLine($"smoke test: ok {options.ScreenshotPath}");
+            return 0;
+        }
+        Console.WriteLine($"smoke test: failed: {failure}");
+        return 1;
+    }
+
+    private static string? Play(DesktopSession session, DesktopOptions options)
+    {
+        var bootFrames = BootTimeoutSeconds * GameWindow.DefaultFrameRate;
+        for (int i = 0; !InLevel(session); i++)
+        {
+            if (i >= bootFrames)
+                return $"the game stayed in '{Scenes.active?.name ?? "no scene"}' for {BootTimeoutSeconds} s instead of entering a level";
+            if (!Step(session)) return "the window was closed";
+        }
+        Log.Info($"Smoke test: in '{Scenes.active!.name}', playing {options.SmokeFrames} frames");
+        for (int i = 0; i < options.SmokeFrames; i++)
+            if (!Step(session)) return "the window was closed";
+        if (LoggedErrors(session) is { } errors) return errors;
+
+        session.window.renderer.CaptureNextFrame(options.ScreenshotPath);
+        if (!Step(session)) return "the window was closed";
+        var shot = session.window.renderer.screenshot;
+        if (shot is null) return "no frame was drawn for the screenshot";
+        if (!shot.saved) return $"the screenshot could not be written to {options.ScreenshotPath}";
+        return BlankPictureCheck.Judge(shot.pixels, shot.width, shot.height);
+    }
+
+    /// <summary>The first scene has handed over and no other load is waiting.</summary>
+    private static bool InLevel(DesktopSession session) =>
+        Scenes.active is { } scene && scene.name != session.firstScene && Scenes.pendingLoad is null;
+
+    private static bool Step(DesktopSession session)
+    {
+        if (session.quitRequested) return false;
+        session.RunFrame();
+        return true;
+    }
+
+    private static string? LoggedErrors(DesktopSession session) => session.errors.count == 0
+        ? null
+        : $"the game logged {session.errors.count} error(s), the first: {session.errors.first}";
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Ragbreak.Desktop.Overlays;
+
+/// <summary>The overlays in drawing order; the last one added is on top and is asked first.</summary>
+public sealed class OverlayStack
+{
+    private readonly List<IOverlay> _overlays = new();
+    private IOverlay? _pressed;
+
+    public void Add(IOverlay overlay) => _overlays.Add(overlay);
+
+    public void Update()
+    {
+        for (int i = 0; i < _overlays.Count; i++) _overlays[i].Update();
+    }
+
+    /// <summary>Offers a new press to the overlays, top first; true when one took it.</summary>
+    public bool TakePress(Vector2 point)
+    {
+        _pressed = null;
+        for (int i = _overlays.Count - 1; i >= 0; i--)
+        {
+            if (!_overlays[i].Captures(point)) continue;
+            _pressed = _overlays[i];
+            _pressed.Press(point);
+            return true;
+        }
+        return false;
+    }
+
+    public void Release(Vector2 point)
+    {
+        _pressed?.Release(point);
+        _pressed = null;
+    }
+
+    public void Scroll(Vector2 point, float wheel)
+    {
+        if (wheel == 0f) return;
+        for (int i = _overlays.Count - 1; i >= 0; i--)
+        {
+            if (!_overlays[i].Captures(point)) continue;
+            _overlays[i].Scroll(point, wheel);
+            return;
+        }
+    }
+
+    public void Draw()
+    {
+        for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw();
+    }
+}

@@ -1,0 +1,51 @@
+using Raylib_cs;
+
+namespace Ragbreak.Desktop.Rendering;
+
+/// <summary>The window's picture as RGBA pixels, top row first, and whether it reached the disk.</summary>
+public sealed class Screenshot
+{
+    private Screenshot(uint[] pixels, int width, int height, bool saved)
+    {
+        this.pixels = pixels;
+        this.width = width;
+        this.height = height;
+        this.saved = saved;
+    }
+
+    /// <summary>Each pixel packed as 0xAABBGGRR.</summary>
+    public uint[] pixels { get; }
+
+    public int width { get; }
+
+    public int height { get; }
+
+    public bool saved { get; }
+
+    /// <summary>Reads the frame drawn so far; call between drawing and presenting it.</summary>
+    public static unsafe Screenshot Take(string path)
+    {
+        var directory = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            // Raylib's own screenshot writes beside the working directory; exporting takes an absolute path.
+            bool saved = Raylib.ExportImage(image, path);
+            var count = image.Width * image.Height;
+            var pixels = new uint[count];
+            var colors = Raylib.LoadImageColors(image);
+            for (int i = 0; i < count; i++)
+            {
+                var c = colors[i];
+                pixels[i] = (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
+            }
+            Raylib.UnloadImageColors(colors);
+            return new Screenshot(pixels, image.Width, image.Height, saved);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
