@@ -30,10 +30,6 @@ public sealed class LevelFields
     /// <summary>The object these fields belong to, as error messages name it, e.g. "object 'plank' (#2)".</summary>
     public string? owner { get; internal set; }
 
-    public string file => _file;
-
-    public bool Has(string name) => _json.TryGetProperty(name, out _);
-
     public string String(string name) => ReadString(name, Require(name));
 
     public string? String(string name, string? fallback) => Find(name) is { } value ? ReadString(name, value) : fallback;
@@ -63,8 +59,6 @@ public sealed class LevelFields
     public Vector2 Vector(string name) => ReadVector(name, Require(name));
 
     public Vector2 Vector(string name, Vector2 fallback) => Find(name) is { } value ? ReadVector(name, value) : fallback;
-
-    public Color Color(string name) => ReadColor(name, Require(name));
 
     public Color Color(string name, Color fallback) => Find(name) is { } value ? ReadColor(name, value) : fallback;
 
