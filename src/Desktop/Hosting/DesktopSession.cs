@@ -17,6 +17,7 @@ public sealed class DesktopSession : IDisposable
     private readonly ConsoleLogSink _consoleLog = new();
     private readonly GameLoop _loop;
     private readonly SteppedClock? _steppedClock;
+    private readonly QuitSignals _signals = new();
     private bool _paused;
     private bool _focused = true;
     private bool _closed;
@@ -56,7 +57,7 @@ public sealed class DesktopSession : IDisposable
     /// <summary>Every error the game logged during the session.</summary>
     public ErrorWatch errors { get; } = new();
 
-    public bool quitRequested => window.closeRequested || Application.isQuitRequested;
+    public bool quitRequested => window.closeRequested || Application.isQuitRequested || _signals.received;
 
     public void RunFrame()
     {
@@ -84,6 +85,7 @@ public sealed class DesktopSession : IDisposable
         finally
         {
             window.Dispose();
+            _signals.Dispose();
             Log.RemoveSink(errors);
             Log.RemoveSink(_consoleLog);
             Log.RemoveSink(_fileLog);
