@@ -1,0 +1,121 @@
+using Ragbreak.Engine.Audio;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Storage;
+using Ragbreak.Game.Core;
+
+namespace Ragbreak.Game.Audio;
+
+/// <summary>
+/// Long looping sounds addressed by tag: the background music and the gun's beam hum. Each entry
+/// gets its own looping source on this object, routed through the music group of the mixer, which
+/// is silenced when the player turns sound off or while an advertisement plays.
+/// </summary>
+public sealed class MusicSystem : Behaviour
+{
+    public const string MUSIC_MUTE_SETTINGS_STRING = "MusicMuted";
+    public const string MUSIC_AUDIOMIXER_STRING = "MusicVolume";
+
+    private const string DuplicateWarning = "MusicSystem: Multiple instances detected, destroying self.";
+    private const string MissingInfoError = "Info on a music is missing so it was not initialized";
+
+    public static MusicSystem? Instance { get; private set; }
+
+    public AudioMixerGroup? audioMixerGroup;
+
+    /// <summary>The entries, as the scene that places the system sets them.</summary>
+    internal MusicInfo?[] Musics = Array.Empty<MusicInfo?>();
+
+    internal readonly Dictionary<string, AudioSource> sources = new(StringComparer.Ordinal);
+
+    /// <summary>The mixer's music level found at start, in decibels: the level when not muted.</summary>
+    public float initialVolume { get; private set; }
+
+    static MusicSystem() => EngineStatics.RegisterReset(() => Instance = null);
+
+    public bool IsMuted
+    {
+        get => Prefs.GetInt(MUSIC_MUTE_SETTINGS_STRING, 0) == 1;
+        set
+        {
+            ApplyMute(value);
+            Prefs.SetInt(MUSIC_MUTE_SETTINGS_STRING, value ? 1 : 0);
+            Prefs.Save();
+        }
+    }
+
+    public static AudioSource? GetSource(string name)
+        => Instance is { } system && system.sources.TryGetValue(name, out var source) ? source : null;
+
+    public static void Play(string name) => GetSource(name)?.Play();
+
+    public static void Pause(string name) => GetSource(name)?.Pause();
+
+    public static void Stop(string name) => GetSource(name)?.Stop();
+
+    /// <summary>Sets the source's volume, 0 to 1.</summary>
+    public static void UpdateVolume(string name, float newVolume)
+    {
+        if (GetSource(name) is { } source) source.volume = newVolume;
+    }
+
+    /// <summary>The source's volume, or -1 for a tag without a source.</summary>
+    public static float GetVolume(string name) => GetSource(name)?.volume ?? -1f;
+
+    protected override void Awake()
+    {
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            Log.Warning(DuplicateWarning);
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        if (audioMixerGroup is not null && audioMixerGroup.audioMixer.GetFloat(MUSIC_AUDIOMIXER_STRING, out var level))
+            initialVolume = level;
+        ApplyMute(IsMuted);
+        AdsHelper.OnAdStart += MuteForAd;
+        AdsHelper.OnAdStop += RestoreAfterAd;
+        GameObject.DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        foreach (var info in Musics)
+        {
+            if (info?.music is not { } clip || string.IsNullOrEmpty(info.tag))
+            {
+                Log.Error(MissingInfoError);
+                continue;
+            }
+            if (sources.ContainsKey(info.tag))
+            {
+                Log.Error($"MusicSystem: the tag \"{info.tag}\" is used by more than one music; only the first was initialized.");
+                continue;
+            }
+            var source = gameObject.AddComponent<AudioSource>(s =>
+            {
+                s.volume = info.volume;
+                s.clip = clip;
+                s.playOnAwake = false;
+                s.loop = true;
+                s.outputAudioMixerGroup = audioMixerGroup;
+            });
+            if (info.playOnAwake) source.Play();
+            sources[info.tag] = source;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        AdsHelper.OnAdStart -= MuteForAd;
+        AdsHelper.OnAdStop -= RestoreAfterAd;
+        if (Instance == this) Instance = null;
+    }
+
+    private void MuteForAd() => ApplyMute(true);
+
+    private void RestoreAfterAd() => ApplyMute(IsMuted);
+
+    private void ApplyMute(bool muted)
+        => audioMixerGroup?.audioMixer.SetFloat(MUSIC_AUDIOMIXER_STRING, muted ? AudioMixer.SilenceDecibels : initialVolume);
+}

@@ -1,0 +1,73 @@
+using Ragbreak.Engine.Audio;
+
+namespace Ragbreak.Game.Audio.Pack;
+
+/// <summary>
+/// A rendered sound pack: the effect groups, the music entries and every clip made for them.
+/// Clips are shared; each audio system gets its own copy of the groups and entries, whose state
+/// (the last variant drawn) belongs to that system.
+/// </summary>
+public sealed class LoadedSoundPack
+{
+    private readonly SoundPackSO _sounds;
+    private readonly MusicInfo[] _musics;
+
+    public LoadedSoundPack(SoundPackSO sounds, MusicInfo[] musics, IReadOnlyList<AudioClip> clips)
+    {
+        _sounds = sounds;
+        _musics = musics;
+        this.clips = clips;
+    }
+
+    public IReadOnlyList<AudioClip> clips { get; }
+
+    public IEnumerable<string> groupNames
+    {
+        get
+        {
+            foreach (var group in _sounds.soundEffectGroups) yield return group.name;
+        }
+    }
+
+    public SoundPackSO CopySounds()
+    {
+        var copy = new SoundPackSO();
+        foreach (var group in _sounds.soundEffectGroups)
+        {
+            var groupCopy = copy.AddNewEmptyGroup();
+            groupCopy.name = group.name;
+            groupCopy.maximumInstances = group.maximumInstances;
+            foreach (var effect in group.SoundEffects)
+            {
+                var effectCopy = groupCopy.AddNewEffect();
+                effectCopy.audioClip = effect.audioClip;
+                effectCopy.volumeScale = effect.volumeScale;
+                effectCopy.minPitch = effect.minPitch;
+                effectCopy.maxPitch = effect.maxPitch;
+            }
+        }
+        return copy;
+    }
+
+    public MusicInfo[] CopyMusics()
+    {
+        var copy = new MusicInfo[_musics.Length];
+        for (int i = 0; i < copy.Length; i++)
+        {
+            var m = _musics[i];
+            copy[i] = new MusicInfo { tag = m.tag, music = m.music, volume = m.volume, playOnAwake = m.playOnAwake };
+        }
+        return copy;
+    }
+
+    /// <summary>The clips of a group's variants, for components that play them on their own source.</summary>
+    public AudioClip[] ClipsOf(string groupName)
+    {
+        var group = _sounds.FindGroup(groupName);
+        if (group is null) return Array.Empty<AudioClip>();
+        var found = new List<AudioClip>();
+        foreach (var effect in group.SoundEffects)
+            if (effect.audioClip is { } clip) found.Add(clip);
+        return found.ToArray();
+    }
+}

@@ -1,0 +1,138 @@
+using Ragbreak.Engine.Audio;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Storage;
+using Ragbreak.Game.Core;
+
+namespace Ragbreak.Game.Audio;
+
+/// <summary>
+/// Plays every sound effect by name from the sound pack: a random variant at a random pitch, on a
+/// pooled source, with a cap per group. Routes everything through the effects group of the mixer
+/// and silences it when the player turns sound off or while an advertisement plays.
+/// </summary>
+public sealed class SoundSystem : Behaviour
+{
+    public const string SFX_MUTE_SETTINGS_STRING = "SFXMuted";
+    public const string SFX_AUDIOMIXER_STRING = "SFXVolume";
+
+    private const string DuplicateWarning = "SoundSystem: Multiple instances detected, destroying self.";
+
+    // Draws are inclusive of both ends of a pitch range.
+    private const int PitchSteps = 1 << 24;
+
+    public static SoundSystem? Instance { get; private set; }
+
+    /// <summary>Where variant and pitch choices come from; tests put a scripted one here.</summary>
+    public static Random random = new();
+
+    public SoundPackSO? soundPackSO;
+
+    /// <summary>Template of a pooled source: its root carries the <see cref="AudioSource"/>.</summary>
+    public Prefab? audioSourcePrefab;
+
+    public AudioMixerGroup? audioMixerGroup;
+
+    internal Dictionary<string, Queue<AudioSource>> assignedSources = new(StringComparer.Ordinal);
+    internal Queue<AudioSource> availableSources = new();
+
+    /// <summary>The mixer's effects level found at start, in decibels: the level when not muted.</summary>
+    public float initialVolume { get; private set; }
+
+    static SoundSystem() => EngineStatics.RegisterReset(() =>
+    {
+        Instance = null;
+        random = new Random();
+    });
+
+    public bool IsMuted
+    {
+        get => Prefs.GetInt(SFX_MUTE_SETTINGS_STRING, 0) == 1;
+        set
+        {
+            ApplyMute(value);
+            Prefs.SetInt(SFX_MUTE_SETTINGS_STRING, value ? 1 : 0);
+            Prefs.Save();
+        }
+    }
+
+    /// <summary>Plays a random variant of the named group; null when nothing could be played.</summary>
+    public static AudioSource? Play(string soundName)
+    {
+        var system = Instance;
+        if (system?.soundPackSO is not { } pack) return null;
+        var group = pack.FindGroup(soundName);
+        if (group is null) return null;
+        var effect = group.GetEffect();
+        if (effect?.audioClip is null) return null;
+
+        if (!system.assignedSources.TryGetValue(group.name, out var queue))
+        {
+            queue = new Queue<AudioSource>();
+            system.assignedSources[group.name] = queue;
+        }
+        // At the cap the oldest source is taken over while it may still be sounding.
+        var source = queue.Count < group.maximumInstances ? system.GetFreeAudioSource() : queue.Dequeue();
+        queue.Enqueue(source);
+        source.pitch = DrawPitch(effect.minPitch, effect.maxPitch);
+        source.PlayOneShot(effect.audioClip, effect.volumeScale);
+        return source;
+    }
+
+    /// <summary>An idle pooled source, or a new one made from the template when none is idle.</summary>
+    public AudioSource GetFreeAudioSource()
+    {
+        if (availableSources.Count > 0) return availableSources.Dequeue();
+        var spawned = audioSourcePrefab?.Instantiate(transform) ?? new GameObject("AudioSource", transform);
+        var source = spawned.GetComponent<AudioSource>() ?? spawned.AddComponent<AudioSource>(s => s.playOnAwake = false);
+        source.outputAudioMixerGroup = audioMixerGroup;
+        return source;
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            Log.Warning(DuplicateWarning);
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        if (audioMixerGroup is not null && audioMixerGroup.audioMixer.GetFloat(SFX_AUDIOMIXER_STRING, out var level))
+            initialVolume = level;
+        ApplyMute(IsMuted);
+        AdsHelper.OnAdStart += MuteForAd;
+        AdsHelper.OnAdStop += RestoreAfterAd;
+        availableSources = new Queue<AudioSource>();
+        assignedSources = new Dictionary<string, Queue<AudioSource>>(StringComparer.Ordinal);
+        if (soundPackSO is not null)
+            foreach (var group in soundPackSO.soundEffectGroups)
+                assignedSources.TryAdd(group.name, new Queue<AudioSource>());
+        GameObject.DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Update()
+    {
+        foreach (var queue in assignedSources.Values)
+        {
+            while (queue.Count > 0 && !queue.Peek().isPlaying)
+                availableSources.Enqueue(queue.Dequeue());
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        AdsHelper.OnAdStart -= MuteForAd;
+        AdsHelper.OnAdStop -= RestoreAfterAd;
+        if (Instance == this) Instance = null;
+    }
+
+    private void MuteForAd() => ApplyMute(true);
+
+    private void RestoreAfterAd() => ApplyMute(IsMuted);
+
+    private void ApplyMute(bool muted)
+        => audioMixerGroup?.audioMixer.SetFloat(SFX_AUDIOMIXER_STRING, muted ? AudioMixer.SilenceDecibels : initialVolume);
+
+    private static float DrawPitch(float minPitch, float maxPitch)
+        => minPitch + (maxPitch - minPitch) * (random.Next(PitchSteps + 1) / (float)PitchSteps);
+}
