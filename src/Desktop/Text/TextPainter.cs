@@ -20,17 +20,19 @@ public sealed class TextPainter(GameFont gameFont, ScreenPainter painter, Inline
 
     private static readonly Vector2[] Directions = Ring(16);
 
-    /// <summary>Draws the text inside a rectangle (screen pixels, bottom-left origin), centred vertically.</summary>
+    /// <summary>
+    /// Draws the text inside a rectangle (screen pixels, bottom-left origin), centred vertically and
+    /// wrapped at spaces to the rectangle's width; a zero width never wraps.
+    /// </summary>
     public void DrawInRect(string text, Vector2 min, Vector2 size, float pixels, EngineColor color, EngineColor outline, TextAlignment alignment)
     {
         if (text.Length == 0 || pixels <= 0.5f || color.a <= 0f) return;
-        var lines = CountLines(text);
+        var lines = CountLines(text, size.X, pixels);
         var top = min.Y + size.Y * 0.5f + lines * pixels * LineHeight * 0.5f;
         var start = 0;
         for (int line = 0; line < lines; line++)
         {
-            var end = text.IndexOf('\n', start);
-            if (end < 0) end = text.Length;
+            var end = LineEnd(text, start, size.X, pixels, out var next);
             var width = MeasureLine(text, start, end, pixels);
             var x = alignment switch
             {
@@ -40,14 +42,14 @@ public sealed class TextPainter(GameFont gameFont, ScreenPainter painter, Inline
             };
             var lineTop = top - line * pixels * LineHeight - (LineHeight - 1f) * pixels * 0.5f;
             DrawLine(text, start, end, new Vector2(x, lineTop), pixels, color, outline);
-            start = end + 1;
+            start = next;
         }
     }
 
     /// <summary>Draws the text centred on a point in screen pixels.</summary>
     public void DrawCentred(string text, Vector2 centre, float pixels, EngineColor color, EngineColor outline)
     {
-        var lines = CountLines(text);
+        var lines = CountLines(text, 0f, pixels);
         var height = lines * pixels * LineHeight;
         DrawInRect(text, centre - new Vector2(0f, height * 0.5f), new Vector2(0f, height), pixels, color, outline, TextAlignment.Center);
     }
@@ -153,11 +155,35 @@ public sealed class TextPainter(GameFont gameFont, ScreenPainter painter, Inline
         return true;
     }
 
-    private static int CountLines(string text)
+    private int CountLines(string text, float maxWidth, float pixels)
     {
-        var lines = 1;
-        foreach (var c in text) if (c == '\n') lines++;
+        var lines = 0;
+        for (int start = 0; start <= text.Length; lines++) LineEnd(text, start, maxWidth, pixels, out start);
         return lines;
+    }
+
+    /// <summary>
+    /// Where the line from <paramref name="start"/> ends: at the next "\n", or earlier at the last
+    /// space that keeps it within <paramref name="maxWidth"/>. A word wider than that stands alone.
+    /// </summary>
+    private int LineEnd(string text, int start, float maxWidth, float pixels, out int next)
+    {
+        var hardEnd = text.IndexOf('\n', start);
+        if (hardEnd < 0) hardEnd = text.Length;
+        next = hardEnd + 1;
+        if (maxWidth <= 0f || MeasureLine(text, start, hardEnd, pixels) <= maxWidth) return hardEnd;
+        var end = -1;
+        for (int i = start; ;)
+        {
+            var space = text.IndexOf(' ', i, hardEnd - i);
+            var wordEnd = space < 0 ? hardEnd : space;
+            if (end >= 0 && MeasureLine(text, start, wordEnd, pixels) > maxWidth) break;
+            end = wordEnd;
+            if (space < 0) break;
+            i = space + 1;
+        }
+        if (end < hardEnd) next = end + 1;
+        return end;
     }
 
     private static Vector2[] Ring(int count)
