@@ -117,7 +117,7 @@ internal static class EngineRuntime
         for (int i = 0; i < count; i++)
         {
             var b = Behaviours[i];
-            if (b.isActiveAndEnabled) b.OnApplicationPause(paused);
+            if (b.isActiveAndEnabled) Guard(b, paused ? static x => x.OnApplicationPause(true) : static x => x.OnApplicationPause(false));
         }
     }
 
@@ -127,7 +127,7 @@ internal static class EngineRuntime
         for (int i = 0; i < count; i++)
         {
             var b = Behaviours[i];
-            if (b.isActiveAndEnabled) b.OnApplicationFocus(focused);
+            if (b.isActiveAndEnabled) Guard(b, focused ? static x => x.OnApplicationFocus(true) : static x => x.OnApplicationFocus(false));
         }
     }
 
