@@ -19,8 +19,8 @@ public sealed class WindowInput(OverlayStack overlays)
     {
         var pointer = PointerConversion.WindowToScreen(Raylib.GetMousePosition(), Screen.height);
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            _overlayOwnsPress = overlays.TakePress(pointer);
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (pressed) _overlayOwnsPress = overlays.TakePress(pointer);
         if (_overlayOwnsPress)
         {
             if (!held)
@@ -30,6 +30,8 @@ public sealed class WindowInput(OverlayStack overlays)
             }
             held = false;
         }
+        // A click quicker than a frame still reaches the game: held now, released on the next frame.
+        else if (pressed) held = true;
         frame.pointerPosition = pointer;
         frame.primaryHeld = held;
         frame.touchCount = held ? 1 : 0;
