@@ -38,7 +38,8 @@ public static class UIEvents
         Component? hit = null;
         var hitOrder = int.MinValue;
         CanvasBuffer.Clear();
-        foreach (var scene in Scenes.Loaded) scene.FindObjectsOfType(CanvasBuffer);
+        var loaded = Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++) loaded[i].FindObjectsOfType(CanvasBuffer);
         foreach (var canvas in CanvasBuffer)
         {
             if (!canvas.isActiveAndEnabled || canvas.sortingOrder < hitOrder) continue;
