@@ -36,15 +36,14 @@ public static class SmokeTest
         {
             if (i >= bootFrames)
                 return $"the game stayed in '{Scenes.active?.name ?? "no scene"}' for {BootTimeoutSeconds} s instead of entering a level";
-            if (!Step(session)) return "the window was closed";
+            if (Step(session) is { } failure) return failure;
         }
         Log.Info($"Smoke test: in '{Scenes.active!.name}', playing {options.SmokeFrames} frames");
         for (int i = 0; i < options.SmokeFrames; i++)
-            if (!Step(session)) return "the window was closed";
-        if (LoggedErrors(session) is { } errors) return errors;
+            if (Step(session) is { } failure) return failure;
 
         session.window.renderer.CaptureNextFrame(options.ScreenshotPath);
-        if (!Step(session)) return "the window was closed";
+        if (Step(session) is { } last) return last;
         var shot = session.window.renderer.screenshot;
         if (shot is null) return "no frame was drawn for the screenshot";
         if (!shot.saved) return $"the screenshot could not be written to {options.ScreenshotPath}";
@@ -55,11 +54,12 @@ public static class SmokeTest
     private static bool InLevel(DesktopSession session) =>
         Scenes.active is { } scene && scene.name != session.firstScene && Scenes.pendingLoad is null;
 
-    private static bool Step(DesktopSession session)
+    /// <summary>Runs a frame; the reason to stop, if the window went away or the game logged an error.</summary>
+    private static string? Step(DesktopSession session)
     {
-        if (session.quitRequested) return false;
+        if (session.quitRequested) return "the window was closed";
         session.RunFrame();
-        return true;
+        return LoggedErrors(session);
     }
 
     private static string? LoggedErrors(DesktopSession session) => session.errors.count == 0
