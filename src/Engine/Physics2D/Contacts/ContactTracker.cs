@@ -1,0 +1,266 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Ragbreak.Engine.Core;
+
+namespace Ragbreak.Engine.Physics;
+
+/// <summary>
+/// Turns the world's begin/end contact callbacks into enter, stay and exit calls on behaviours.
+/// The callbacks only record (the world is locked while it steps); <see cref="Dispatch"/> delivers
+/// after the step, to the behaviours of both colliders' objects and of their rigid bodies' objects.
+/// Pairs and their <see cref="Collision2D"/>s are pooled: a steady contact allocates nothing.
+/// </summary>
+internal static class ContactTracker
+{
+    private enum Callback { CollisionEnter, CollisionStay, CollisionExit, TriggerEnter, TriggerStay, TriggerExit }
+
+    private readonly record struct ContactEvent(ContactPair Pair, bool Enter);
+
+    private static readonly Dictionary<long, ContactPair> Pairs = new();
+    private static readonly List<ContactPair> Active = new();
+    private static readonly List<ContactPair> Suspended = new();
+    private static readonly List<ContactEvent> Events = new();
+    private static readonly List<ContactPair> StaySnapshot = new();
+    private static readonly Stack<ContactPair> Pool = new();
+    private static int _step;
+    private static int _suspendDepth;
+
+    /// <summary>While the returned scope is open, pairs that lose their contacts are held instead of ending.</summary>
+    public static Suspension SuspendExits()
+    {
+        _suspendDepth++;
+        return new Suspension();
+    }
+
+    public readonly struct Suspension : IDisposable
+    {
+        public void Dispose() => _suspendDepth--;
+    }
+
+    public static void BeginStep() => _step++;
+
+    public static bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D colliderA || contact.FixtureB.Tag is not Collider2D colliderB) return true;
+        var key = CollisionMatrix.PairKey(colliderA, colliderB);
+        if (Pairs.TryGetValue(key, out var pair))
+        {
+            pair.touching++;
+            pair.suspended = false;
+            return true;
+        }
+        pair = Pool.Count > 0 ? Pool.Pop() : new ContactPair();
+        var aIsFixtureA = colliderA.id < colliderB.id;
+        pair.a = aIsFixtureA ? colliderA : colliderB;
+        pair.b = aIsFixtureA ? colliderB : colliderA;
+        pair.bodyA = pair.a.host;
+        pair.bodyB = pair.b.host;
+        pair.key = key;
+        pair.isTrigger = colliderA.isTrigger || colliderB.isTrigger;
+        pair.touching = 1;
+        pair.enterStep = _step;
+        pair.ended = false;
+        pair.suspended = false;
+        Record(pair, contact, aIsFixtureA);
+        Pairs.Add(key, pair);
+        pair.activeIndex = Active.Count;
+        Active.Add(pair);
+        Events.Add(new ContactEvent(pair, true));
+        return true;
+    }
+
+    public static void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D colliderA || contact.FixtureB.Tag is not Collider2D colliderB) return;
+        if (!Pairs.TryGetValue(CollisionMatrix.PairKey(colliderA, colliderB), out var pair) || pair.touching == 0) return;
+        if (--pair.touching > 0) return;
+        if (_suspendDepth > 0)
+        {
+            pair.suspended = true;
+            pair.suspendStep = _step;
+            Suspended.Add(pair);
+            return;
+        }
+        End(pair);
+    }
+
+    public static void Dispatch()
+    {
+        try
+        {
+            EndLostSuspensions();
+            DeliverEvents();
+            DeliverStays();
+            // Stay handlers may have ended contacts (disabled colliders, switched bodies).
+            DeliverEvents();
+        }
+        finally
+        {
+            Events.Clear();
+            StaySnapshot.Clear();
+        }
+    }
+
+    public static void Reset()
+    {
+        Pairs.Clear();
+        Active.Clear();
+        Suspended.Clear();
+        Events.Clear();
+        StaySnapshot.Clear();
+        Pool.Clear();
+        _step = 0;
+        _suspendDepth = 0;
+    }
+
+    private static void Record(ContactPair pair, Contact contact, bool aIsFixtureA)
+    {
+        var velocityA = VelocityOf(pair.bodyA);
+        var velocityB = VelocityOf(pair.bodyB);
+        var point = Vector2.Zero;
+        var normalAToB = Vector2.Zero;
+        if (!pair.isTrigger && contact.Manifold.PointCount > 0)
+        {
+            contact.GetWorldManifold(out var normal, out var points);
+            var count = contact.Manifold.PointCount;
+            point = count > 1 ? (points[0].ToNumerics() + points[1].ToNumerics()) * 0.5f : points[0].ToNumerics();
+            normalAToB = aIsFixtureA ? normal.ToNumerics() : -normal.ToNumerics();
+        }
+        Fill(pair.forA, pair.b, pair.a, pair.bodyB, pair.bodyA, velocityB - velocityA, point, -normalAToB);
+        Fill(pair.forB, pair.a, pair.b, pair.bodyA, pair.bodyB, velocityA - velocityB, point, normalAToB);
+    }
+
+    private static void Fill(Collision2D collision, Collider2D other, Collider2D own, Rigidbody2D? otherBody, Rigidbody2D? ownBody,
+        Vector2 relativeVelocity, Vector2 point, Vector2 normal)
+    {
+        collision.collider = other;
+        collision.otherCollider = own;
+        collision.rigidbody = otherBody;
+        collision.otherRigidbody = ownBody;
+        collision.relativeVelocity = relativeVelocity;
+        collision.contactPoint = point;
+        collision.normal = normal;
+    }
+
+    private static Vector2 VelocityOf(Rigidbody2D? rigidbody) => rigidbody is null ? Vector2.Zero : rigidbody.body.LinearVelocity.ToNumerics();
+
+    private static void End(ContactPair pair)
+    {
+        Pairs.Remove(pair.key);
+        var last = Active[^1];
+        Active[pair.activeIndex] = last;
+        last.activeIndex = pair.activeIndex;
+        Active.RemoveAt(Active.Count - 1);
+        pair.activeIndex = -1;
+        pair.ended = true;
+        Events.Add(new ContactEvent(pair, false));
+    }
+
+    /// <summary>Held pairs whose contacts did not come back within a step have really ended.</summary>
+    private static void EndLostSuspensions()
+    {
+        var kept = 0;
+        for (int i = 0; i < Suspended.Count; i++)
+        {
+            var pair = Suspended[i];
+            if (!pair.suspended || pair.ended) continue;
+            if (pair.suspendStep >= _step) Suspended[kept++] = pair;
+            else if (pair.touching == 0) End(pair);
+            else pair.suspended = false;
+        }
+        Suspended.RemoveRange(kept, Suspended.Count - kept);
+    }
+
+    private static void DeliverEvents()
+    {
+        for (int i = 0; i < Events.Count; i++)
+        {
+            var (pair, enter) = Events[i];
+            if (enter) Deliver(pair, pair.isTrigger ? Callback.TriggerEnter : Callback.CollisionEnter);
+            else
+            {
+                RefreshVelocities(pair);
+                Deliver(pair, pair.isTrigger ? Callback.TriggerExit : Callback.CollisionExit);
+                Release(pair);
+            }
+        }
+        Events.Clear();
+    }
+
+    private static void DeliverStays()
+    {
+        StaySnapshot.AddRange(Active);
+        for (int i = 0; i < StaySnapshot.Count; i++)
+        {
+            var pair = StaySnapshot[i];
+            if (pair.ended || pair.enterStep >= _step) continue;
+            RefreshVelocities(pair);
+            Deliver(pair, pair.isTrigger ? Callback.TriggerStay : Callback.CollisionStay);
+        }
+        StaySnapshot.Clear();
+    }
+
+    private static void RefreshVelocities(ContactPair pair)
+    {
+        if (pair.isTrigger) return;
+        var velocityA = VelocityOf(pair.bodyA);
+        var velocityB = VelocityOf(pair.bodyB);
+        pair.forA.relativeVelocity = velocityB - velocityA;
+        pair.forB.relativeVelocity = velocityA - velocityB;
+    }
+
+    private static void Deliver(ContactPair pair, Callback callback)
+    {
+        DeliverSide(pair.a, pair.bodyA, pair.b, pair.forA, callback);
+        DeliverSide(pair.b, pair.bodyB, pair.a, pair.forB, callback);
+    }
+
+    private static void DeliverSide(Collider2D own, Rigidbody2D? ownBody, Collider2D other, Collision2D collision, Callback callback)
+    {
+        var owner = own.gameObject;
+        DeliverTo(owner, other, collision, callback);
+        if (ownBody is not null && ownBody.gameObject != owner) DeliverTo(ownBody.gameObject, other, collision, callback);
+    }
+
+    /// <summary>
+    /// Every live behaviour of an active object hears the contact, enabled or not, so that a
+    /// disabled behaviour can enable itself in response.
+    /// </summary>
+    private static void DeliverTo(GameObject target, Collider2D other, Collision2D collision, Callback callback)
+    {
+        if (!target.activeInHierarchy) return;
+        var components = target.components;
+        var count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour || !behaviour.awoken || !behaviour.IsAlive) continue;
+            try
+            {
+                switch (callback)
+                {
+                    case Callback.CollisionEnter: behaviour.OnCollisionEnter2D(collision); break;
+                    case Callback.CollisionStay: behaviour.OnCollisionStay2D(collision); break;
+                    case Callback.CollisionExit: behaviour.OnCollisionExit2D(collision); break;
+                    case Callback.TriggerEnter: behaviour.OnTriggerEnter2D(other); break;
+                    case Callback.TriggerStay: behaviour.OnTriggerStay2D(other); break;
+                    case Callback.TriggerExit: behaviour.OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception e) when (!EngineRuntime.RethrowExceptions)
+            {
+                Log.Error($"{behaviour}: {e}");
+            }
+        }
+    }
+
+    private static void Release(ContactPair pair)
+    {
+        pair.a = null!;
+        pair.b = null!;
+        pair.bodyA = null;
+        pair.bodyB = null;
+        Fill(pair.forA, null!, null!, null, null, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        Fill(pair.forB, null!, null!, null, null, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        Pool.Push(pair);
+    }
+}

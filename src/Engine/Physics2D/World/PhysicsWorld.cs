@@ -1,0 +1,121 @@
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Ragbreak.Engine.Physics;
+
+/// <summary>
+/// The simulation behind <see cref="Physics2D"/>: the Aether world, the components that live in it,
+/// and one step in order: follow transforms the game moved, build pending joints, step the world,
+/// write body poses back to transforms, then report contacts (the world is unlocked again by then,
+/// so handlers may switch bodies, disable joints or destroy objects).
+/// </summary>
+internal static class PhysicsWorld
+{
+    /// <summary>Enabled bodies, parents before children so that a child's pose is written after its parent's.</summary>
+    private static readonly List<Rigidbody2D> Bodies = new();
+    private static readonly List<Collider2D> Colliders = new();
+    private static readonly List<Joint2D> Joints = new();
+    private static World _world = null!;
+    private static Body _ground = null!;
+
+    static PhysicsWorld() => CreateWorld();
+
+    public static World World => _world;
+
+    /// <summary>A static body at the origin without fixtures: the other side of joints anchored to the world.</summary>
+    public static Body Ground => _ground;
+
+    public static IReadOnlyList<Collider2D> EnabledColliders => Colliders;
+
+    /// <summary>A new body in the world, disabled until its component enables it.</summary>
+    public static Body CreateBody(BodyType type, object owner)
+    {
+        var body = _world.CreateBody(AVector2.Zero, 0f, type);
+        // Disable after adding: the world gives every added body proxies, even a disabled one.
+        body.Enabled = false;
+        body.Tag = owner;
+        return body;
+    }
+
+    public static void RemoveBody(Body body)
+    {
+        if (body.World == _world) _world.Remove(body);
+    }
+
+    public static void Register(Rigidbody2D rigidbody)
+    {
+        var depth = Depth(rigidbody);
+        var index = Bodies.Count;
+        while (index > 0 && Depth(Bodies[index - 1]) > depth) index--;
+        Bodies.Insert(index, rigidbody);
+    }
+
+    public static void Unregister(Rigidbody2D rigidbody) => Bodies.Remove(rigidbody);
+
+    public static void Register(Collider2D collider) => Colliders.Add(collider);
+
+    public static void Unregister(Collider2D collider) => Colliders.Remove(collider);
+
+    public static void Register(Joint2D joint) => Joints.Add(joint);
+
+    public static void Unregister(Joint2D joint) => Joints.Remove(joint);
+
+    public static void Step(float deltaTime)
+    {
+        ContactTracker.BeginStep();
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].BeforeStep(deltaTime);
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].BeforeStep();
+        for (int i = 0; i < Joints.Count; i++) Joints[i].BeforeStep();
+        var iterations = new SolverIterations
+        {
+            VelocityIterations = Physics2D.velocityIterations,
+            PositionIterations = Physics2D.positionIterations,
+            TOIVelocityIterations = Physics2D.velocityIterations,
+            TOIPositionIterations = Physics2D.positionIterations,
+            AutoClearForces = true,
+        };
+        _world.Step(deltaTime, ref iterations);
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].AfterStep();
+        ContactTracker.Dispatch();
+    }
+
+    /// <summary>Layers of a collision row changed: fixtures on those layers take their new masks.</summary>
+    public static void RefilterLayers(int layerA, int layerB)
+    {
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var layer = Colliders[i].gameObject.layer;
+            if (layer == layerA || layer == layerB) Colliders[i].ApplyFilter();
+        }
+    }
+
+    public static void WakeAll()
+    {
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].WakeUp();
+    }
+
+    public static void Reset()
+    {
+        Bodies.Clear();
+        Colliders.Clear();
+        Joints.Clear();
+        ContactTracker.Reset();
+        CreateWorld();
+    }
+
+    private static void CreateWorld()
+    {
+        _world = new World(Physics2D.gravity.ToAether());
+        _world.ContactManager.BeginContact = ContactTracker.OnBeginContact;
+        _world.ContactManager.EndContact = ContactTracker.OnEndContact;
+        _world.ContactManager.ContactFilter = CollisionMatrix.AllowContact;
+        _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+    }
+
+    private static int Depth(Rigidbody2D rigidbody)
+    {
+        var depth = 0;
+        for (var t = rigidbody.transform.parent; t is not null; t = t.parent) depth++;
+        return depth;
+    }
+}
