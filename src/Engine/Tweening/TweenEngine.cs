@@ -1,9 +1,109 @@
+using Ragbreak.Engine.Core;
+
 namespace Ragbreak.Engine.Tweening;
 
-/// <summary>Runs every live tween once per frame, on game time or on real time.</summary>
+/// <summary>
+/// Runs every live tween once per frame, on game time or on real time. A tween made during a frame
+/// first moves in the next one, so its clock starts with the frame it was made in. Tweens made or
+/// killed by callbacks during the update are safe: the list only grows while it is walked, and
+/// finished tweens are swept out afterwards.
+/// </summary>
 internal static class TweenEngine
 {
-    internal static void Update(float deltaTime, float unscaledDeltaTime) { }
+    private static readonly List<Tween> Running = new();
 
-    internal static void Reset() { }
+    internal static int Count => Running.Count;
+
+    internal static void Add(Tween tween) => Running.Add(tween);
+
+    internal static void Update(float deltaTime, float unscaledDeltaTime)
+    {
+        var count = Running.Count;
+        for (int i = 0; i < count && i < Running.Count; i++)
+        {
+            var tween = Running[i];
+            if (tween.owner is not null || tween.IsKilled || tween.createdFrame == Time.frameCount) continue;
+            if (tween.HasDeadTarget)
+            {
+                tween.KillSilently();
+                continue;
+            }
+            if (tween.IsPaused) continue;
+            Run(tween, tween.UsesRealTime ? unscaledDeltaTime : deltaTime);
+        }
+        Sweep();
+    }
+
+    /// <summary>Kills every free-running tween on the target (or, for an object, on any of its components).</summary>
+    internal static int Kill(object target, bool complete)
+    {
+        var killed = 0;
+        var count = Running.Count;
+        for (int i = 0; i < count && i < Running.Count; i++)
+        {
+            var tween = Running[i];
+            if (!tween.IsActive || tween.owner is not null || !Targets(tween, target)) continue;
+            Stop(tween, complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    internal static int KillAll(bool complete)
+    {
+        var killed = 0;
+        var count = Running.Count;
+        for (int i = 0; i < count && i < Running.Count; i++)
+        {
+            var tween = Running[i];
+            if (!tween.IsActive || tween.owner is not null) continue;
+            Stop(tween, complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    internal static void Reset()
+    {
+        foreach (var tween in Running) tween.KillSilently();
+        Running.Clear();
+        Tweens.DefaultEase = Tweens.StartingEase;
+    }
+
+    /// <summary>A faulty callback logs its exception and ends its tween; the other tweens go on.</summary>
+    private static void Run(Tween tween, float deltaTime)
+    {
+        try
+        {
+            tween.Advance(deltaTime);
+            if (tween.IsComplete && !tween.IsKilled) tween.Kill();
+        }
+        catch (Exception e) when (!EngineRuntime.RethrowExceptions)
+        {
+            Log.Error($"Tween on {tween.Target?.ToString() ?? "nothing"}: {e}");
+            tween.KillSilently();
+        }
+    }
+
+    private static void Stop(Tween tween, bool complete)
+    {
+        if (tween.HasDeadTarget) tween.KillSilently();
+        else tween.Kill(complete);
+    }
+
+    private static bool Targets(Tween tween, object target)
+        => ReferenceEquals(tween.Target, target)
+           || (target is GameObject gameObject && tween.Target is Component component && component.gameObject == gameObject);
+
+    private static void Sweep()
+    {
+        var kept = 0;
+        for (int i = 0; i < Running.Count; i++)
+        {
+            var tween = Running[i];
+            if (tween.IsKilled || tween.owner is not null) continue;
+            Running[kept++] = tween;
+        }
+        Running.RemoveRange(kept, Running.Count - kept);
+    }
 }
