@@ -57,6 +57,13 @@ public sealed class GameObject
     {
         var component = new T();
         component.Attach(this);
+        if (!IsAlive)
+        {
+            // A late addition to a destroyed object (a delayed callback, say) must not start running.
+            component.MarkDead();
+            configure?.Invoke(component);
+            return component;
+        }
         _components.Add(component);
         configure?.Invoke(component);
         if (component is Behaviour behaviour && activeInHierarchy)
@@ -210,6 +217,8 @@ public sealed class GameObject
     {
         if (_tornDown) return;
         _tornDown = true;
+        // Also covers objects moved under a destroyed parent after it was destroyed.
+        IsAlive = false;
         // Children first, then own components in reverse order of addition.
         var children = transform.Children;
         for (int i = children.Count - 1; i >= 0; i--)

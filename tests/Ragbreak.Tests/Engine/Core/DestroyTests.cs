@@ -120,4 +120,39 @@ public class DestroyTests
         Assert.Empty(journal);
         Assert.Empty(Scenes.active!.rootObjects);
     }
+
+    [Fact]
+    public void A_component_added_to_a_destroyed_object_is_born_dead()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var target = new GameObject("T");
+        GameObject.Destroy(target);
+        var early = Recorder.On(target, "Early", journal);
+        host.Step();
+        var late = Recorder.On(target, "Late", journal);
+        host.Step(2);
+
+        Assert.Empty(journal);
+        Assert.False(early.IsAlive);
+        Assert.False(late.IsAlive);
+        Assert.Null(target.GetComponent<Recorder>());
+    }
+
+    [Fact]
+    public void An_object_moved_under_a_parent_that_is_being_destroyed_goes_down_with_it()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var parent = new GameObject("P");
+        var mover = new GameObject("M");
+        Recorder.On(mover, "M", journal);
+        GameObject.Destroy(parent);
+        mover.transform.SetParent(parent.transform);
+        host.Step();
+
+        Assert.False(mover.IsAlive);
+        Assert.Contains("M.OnDestroy", journal);
+        Assert.Empty(Scenes.active!.rootObjects);
+    }
 }
