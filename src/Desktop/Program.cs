@@ -1,4 +1,6 @@
 using Ragbreak.Desktop.Hosting;
+using Ragbreak.Desktop.Logging;
+using Ragbreak.Engine.Core;
 
 namespace Ragbreak.Desktop;
 
@@ -18,14 +20,28 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        DesktopLog log;
         try
         {
-            return options.SmokeTest ? SmokeTest.Run(options) : Play(options);
+            log = new DesktopLog(options.DataDir);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine(options.SmokeTest ? $"smoke test: failed: {e}" : $"Ragbreak stopped: {e}");
+            Console.Error.WriteLine($"Ragbreak: the data folder {options.DataDir} can't be used: {e.Message}");
             return 1;
+        }
+        using (log)
+        {
+            try
+            {
+                return options.SmokeTest ? SmokeTest.Run(options) : Play(options);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Stopped by an unexpected error: {e}");
+                Console.WriteLine(options.SmokeTest ? $"smoke test: failed: {e.Message}" : $"Ragbreak stopped: {e.Message} (details in {log.path})");
+                return 1;
+            }
         }
     }
 

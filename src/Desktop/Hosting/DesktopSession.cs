@@ -8,13 +8,11 @@ using Ragbreak.Game.Scenes;
 namespace Ragbreak.Desktop.Hosting;
 
 /// <summary>
-/// One run of the game on the desktop: logs, saves and paths set up for the data folder, the window
-/// open, the game booted into its first scene. Frames are run one by one, by the player's loop or a script.
+/// One run of the game on the desktop: saves and paths set up for the data folder, the window open,
+/// the game booted into its first scene. Frames are run one by one, by the player's loop or a script.
 /// </summary>
 public sealed class DesktopSession : IDisposable
 {
-    private readonly FileLogSink _fileLog;
-    private readonly ConsoleLogSink _consoleLog = new();
     private readonly GameLoop _loop;
     private readonly SteppedClock? _steppedClock;
     private readonly QuitSignals _signals = new();
@@ -25,10 +23,6 @@ public sealed class DesktopSession : IDisposable
     /// <param name="scripted">Plays exactly one 60th of a second per frame, unthrottled, ignoring focus: for the smoke test.</param>
     public DesktopSession(DesktopOptions options, bool scripted)
     {
-        Directory.CreateDirectory(options.DataDir);
-        _fileLog = new FileLogSink(options.DataDir);
-        Log.AddSink(_fileLog);
-        Log.AddSink(_consoleLog);
         Log.AddSink(errors);
         this.scripted = scripted;
 
@@ -87,9 +81,6 @@ public sealed class DesktopSession : IDisposable
             window.Dispose();
             _signals.Dispose();
             Log.RemoveSink(errors);
-            Log.RemoveSink(_consoleLog);
-            Log.RemoveSink(_fileLog);
-            _fileLog.Dispose();
         }
     }
 
