@@ -14,8 +14,6 @@ public sealed class ScreenPainter
 {
     private Vector2[] _buffer = new Vector2[64];
 
-    public float height => Screen.height;
-
     public Vector2 ToWindow(Vector2 screen) => new(screen.X, Screen.height - screen.Y);
 
     public void VerticalGradient(EngineColor top, EngineColor bottom) =>

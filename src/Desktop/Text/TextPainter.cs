@@ -54,7 +54,7 @@ public sealed class TextPainter(GameFont gameFont, ScreenPainter painter, Inline
         DrawInRect(text, centre - new Vector2(0f, height * 0.5f), new Vector2(0f, height), pixels, color, outline, TextAlignment.Center);
     }
 
-    public float MeasureLine(string text, int start, int end, float pixels)
+    private float MeasureLine(string text, int start, int end, float pixels)
     {
         var width = 0f;
         for (int i = start; i < end;)
