@@ -62,11 +62,24 @@ public static class Prefs
     }
 
     /// <summary>Writes the store to disk; when it returns, the values survive a kill or power loss.</summary>
-    public static void Save()
+    /// <remarks>
+    /// A failed write (disk full, folder gone) is logged and leaves the values in memory and marked unsaved,
+    /// so the next save tries again; the player never sees an exception from saving.
+    /// </remarks>
+    public static bool Save()
     {
-        if (_file is null || !_dirty) return;
-        _file.Save(Ints, Strings);
+        if (_file is null || !_dirty) return true;
+        try
+        {
+            _file.Save(Ints, Strings);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Prefs: could not save to {_file.Folder}: {e.Message}");
+            return false;
+        }
         _dirty = false;
+        return true;
     }
 
     internal static void Reset()
