@@ -1,5 +1,6 @@
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Storage;
+using Ragbreak.Game.Audio;
 
 namespace Ragbreak.Game.Core;
 
@@ -24,13 +25,22 @@ public sealed class GameSettings : Behaviour
     public static bool isHapticOn { get; private set; } = true;
 
     /// <summary>
-    /// True while the sound-effect system exists and is not muted. No sound-effect system runs yet,
-    /// so there is nothing to report as playing and nothing to mute.
+    /// True while the sound-effect system exists and is not muted. Setting it mutes or unmutes
+    /// effects and music together; each audio system keeps its own stored setting.
     /// </summary>
     public static bool isSfxOn
     {
-        get => false;
-        set => Log.Warning(SoundSystemMissing);
+        get => SoundSystem.Instance is { } effects && !effects.IsMuted;
+        set
+        {
+            if (SoundSystem.Instance is not { } effects)
+            {
+                Log.Warning(SoundSystemMissing);
+                return;
+            }
+            effects.IsMuted = !value;
+            if (MusicSystem.Instance is { } music) music.IsMuted = !value;
+        }
     }
 
     /// <summary>Stores the switch without flushing; the next write elsewhere, or the save on exit, persists it.</summary>
