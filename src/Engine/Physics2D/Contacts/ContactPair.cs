@@ -19,6 +19,9 @@ internal sealed class ContactPair
     public int enterStep;
     public bool ended;
 
+    /// <summary>The enter was delivered; only then is the exit.</summary>
+    public bool entered;
+
     /// <summary>Lost its contacts while a body or shape was being rebuilt; ends unless they come back in the next step.</summary>
     public bool suspended;
     public int suspendStep;

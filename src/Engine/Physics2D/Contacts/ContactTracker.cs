@@ -60,6 +60,7 @@ internal static class ContactTracker
         pair.touching = 1;
         pair.enterStep = _step;
         pair.ended = false;
+        pair.entered = false;
         pair.suspended = false;
         Record(pair, contact, aIsFixtureA);
         Pairs.Add(key, pair);
@@ -176,11 +177,20 @@ internal static class ContactTracker
         for (int i = 0; i < Events.Count; i++)
         {
             var (pair, enter) = Events[i];
-            if (enter) Deliver(pair, pair.isTrigger ? Callback.TriggerEnter : Callback.CollisionEnter);
+            if (enter)
+            {
+                // A pair with a destroyed side is not news to anyone; it ends unheard.
+                if (!BothAlive(pair)) continue;
+                pair.entered = true;
+                Deliver(pair, pair.isTrigger ? Callback.TriggerEnter : Callback.CollisionEnter);
+            }
             else
             {
-                RefreshVelocities(pair);
-                Deliver(pair, pair.isTrigger ? Callback.TriggerExit : Callback.CollisionExit);
+                if (pair.entered)
+                {
+                    RefreshVelocities(pair);
+                    Deliver(pair, pair.isTrigger ? Callback.TriggerExit : Callback.CollisionExit);
+                }
                 Release(pair);
             }
         }
@@ -193,12 +203,14 @@ internal static class ContactTracker
         for (int i = 0; i < StaySnapshot.Count; i++)
         {
             var pair = StaySnapshot[i];
-            if (pair.ended || pair.enterStep >= _step) continue;
+            if (pair.ended || !pair.entered || pair.enterStep >= _step || !BothAlive(pair)) continue;
             RefreshVelocities(pair);
             Deliver(pair, pair.isTrigger ? Callback.TriggerStay : Callback.CollisionStay);
         }
         StaySnapshot.Clear();
     }
+
+    private static bool BothAlive(ContactPair pair) => pair.a.IsAlive && pair.b.IsAlive;
 
     private static void RefreshVelocities(ContactPair pair)
     {

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Hosting;
+using Ragbreak.Engine.Physics;
+using Xunit;
+
+namespace Ragbreak.Tests.Engine.Physics;
+
+public class ContactTests
+{
+    private const float Step = 0.02f;
+
+    [Fact]
+    public void A_falling_box_enters_once_with_its_impact_speed_stays_every_step_and_exits_when_lifted_off()
+    {
+        using var host = new HeadlessHost(frameSeconds: Step);
+        var floorLog = PhysicsStage.Floor().AddComponent<ContactLog>();
+        var box = PhysicsStage.Box("Box", new Vector2(0f, 2.5f));
+        var boxLog = box.AddComponent<ContactLog>();
+
+        Assert.True(host.Until(() => boxLog.calls.Count > 0, 3f));
+        // Dropped 2 m onto the floor: the impact speed is about sqrt(2 g h).
+        var impact = MathF.Sqrt(2f * 9.81f * 2f);
+        Assert.Equal(["Enter Floor"], boxLog.calls);
+        Assert.Equal(["Enter Box"], floorLog.calls);
+        var felt = boxLog.enterVelocities[0];
+        Assert.InRange(felt.Y, impact * 0.9f, impact * 1.05f);
+        Assert.Equal(-felt, floorLog.enterVelocities[0]);
+        Assert.Equal(Vector2.UnitY, Round(boxLog.lastNormal));
+        Assert.Equal(-Vector2.UnitY, Round(floorLog.lastNormal));
+        Assert.InRange(boxLog.lastPoint.Y, -0.05f, 0.05f);
+
+        host.Step(5);
+        Assert.Equal(1, boxLog.Count("Enter Floor"));
+        Assert.Equal(5, boxLog.Count("Stay Floor"));
+        Assert.Equal(5, floorLog.Count("Stay Box"));
+
+        box.GetComponent<Rigidbody2D>()!.AddForce(new Vector2(0f, 12f), ForceMode2D.Impulse);
+        host.Step(3);
+        Assert.Equal(1, boxLog.Count("Exit Floor"));
+        Assert.Equal(1, floorLog.Count("Exit Box"));
+        var staysBefore = boxLog.Count("Stay Floor");
+        host.Step(2);
+        Assert.Equal(staysBefore, boxLog.Count("Stay Floor"));
+    }
+
+    [Fact]
+    public void Destroying_a_touching_object_ends_the_contact_for_the_other_side()
+    {
+        using var host = new HeadlessHost(frameSeconds: Step);
+        var floorLog = PhysicsStage.Floor().AddComponent<ContactLog>();
+        var box = PhysicsStage.Box("Box", new Vector2(0f, 0.5f));
+        host.Step(3);
+        Assert.Equal(["Enter Box", "Stay Box", "Stay Box"], floorLog.calls);
+
+        GameObject.Destroy(box);
+        host.Step(2);
+        Assert.Equal(["Enter Box", "Stay Box", "Stay Box", "Exit Box"], floorLog.calls);
+        Assert.Equal(0, PhysicsWorld.World.ContactCount);
+    }
+
+    [Fact]
+    public void A_handler_may_destroy_objects_switch_bodies_and_disable_colliders_while_contacts_are_reported()
+    {
+        using var host = new HeadlessHost(frameSeconds: Step);
+        var floorLog = PhysicsStage.Floor().AddComponent<ContactLog>();
+        var doomed = PhysicsStage.Box("Doomed", new Vector2(-3f, 0.5f));
+        var ghost = PhysicsStage.Box("Ghost", new Vector2(3f, 0.5f));
+        PhysicsStage.Box("Trigger", new Vector2(0f, 0.5f));
+        var frozen = PhysicsStage.Box("Frozen", new Vector2(0f, 3f), RigidbodyType2D.Kinematic);
+        var frozenBody = frozen.GetComponent<Rigidbody2D>()!;
+        floorLog.onEnter = collision =>
+        {
+            if (collision.collider.name == "Doomed") GameObject.Destroy(collision.gameObject);
+            if (collision.collider.name == "Ghost") collision.collider.enabled = false;
+            if (collision.collider.name == "Trigger") frozenBody.bodyType = RigidbodyType2D.Dynamic;
+        };
+
+        host.Step(2);
+        Assert.False(doomed.IsAlive);
+        Assert.Equal(RigidbodyType2D.Dynamic, frozenBody.bodyType);
+        Assert.Equal(["Enter Doomed", "Enter Ghost", "Enter Trigger"], floorLog.calls.Take(3).Order());
+        // The disabled collider's contact ends at once; the destroyed object's when it is torn down at the end of the frame.
+        Assert.Equal(["Exit Ghost", "Exit Doomed", "Stay Trigger"], floorLog.calls.Skip(3));
+        host.RunFor(0.5f);
+        Assert.True(ghost.Position2D().Y < 0f, "a collider disabled in a handler no longer stands on the floor");
+        Assert.True(frozen.Position2D().Y < 2.5f, "a body made dynamic in a handler falls");
+    }
+
+    [Fact]
+    public void Switching_a_body_between_dynamic_and_kinematic_keeps_its_contacts_with_dynamic_bodies()
+    {
+        using var host = new HeadlessHost(frameSeconds: Step);
+        PhysicsStage.Floor();
+        var stand = PhysicsStage.Box("Stand", new Vector2(0f, 0.5f));
+        var standLog = stand.AddComponent<ContactLog>();
+        var crate = PhysicsStage.Box("Crate", new Vector2(0f, 1.5f));
+        var crateLog = crate.AddComponent<ContactLog>();
+        var body = stand.GetComponent<Rigidbody2D>()!;
+        host.Step(3);
+
+        body.bodyType = RigidbodyType2D.Kinematic;
+        host.Step(2);
+        body.bodyType = RigidbodyType2D.Dynamic;
+        host.Step(2);
+
+        Assert.Equal(1, crateLog.Count("Enter Stand"));
+        Assert.Equal(0, crateLog.Count("Exit Stand"));
+        Assert.Equal(6, crateLog.Count("Stay Stand"));
+        // A kinematic body has no contact with static colliders: the floor contact ends and begins again.
+        Assert.Equal(["Enter Floor", "Exit Floor", "Enter Floor"], standLog.calls.Where(c => c.EndsWith("Floor") && !c.StartsWith("Stay")));
+    }
+
+    [Fact]
+    public void A_trigger_reports_overlaps_to_both_sides_and_does_not_block()
+    {
+        using var host = new HeadlessHost(frameSeconds: Step);
+        var zone = new GameObject("Zone");
+        zone.transform.position = new Vector3(0f, 1f, 0f);
+        zone.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(4f, 0.5f); c.isTrigger = true; });
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var ball = PhysicsStage.Ball("Ball", new Vector2(0f, 3f), 0.25f);
+        var ballLog = ball.AddComponent<ContactLog>();
+
+        host.RunFor(1f);
+
+        Assert.True(ball.Position2D().Y < -1f, "the trigger must not stop the ball");
+        Assert.Equal("TriggerEnter Zone", ballLog.calls[0]);
+        Assert.Equal("TriggerExit Zone", ballLog.calls[^1]);
+        Assert.Contains("TriggerStay Zone", ballLog.calls);
+        Assert.All(ballLog.calls, c => Assert.StartsWith("Trigger", c));
+        Assert.Equal(["TriggerEnter Ball"], zoneLog.calls.Take(1));
+        Assert.Equal(1, zoneLog.Count("TriggerExit Ball"));
+    }
+
+    [Fact]
+    public void Contacts_reach_the_rigid_bodys_object_as_well_as_the_child_that_holds_the_collider()
+    {
+        using var host = new HeadlessHost(frameSeconds: Step);
+        PhysicsStage.Floor();
+        var ragdoll = new GameObject("Ragdoll");
+        ragdoll.transform.position = new Vector3(0f, 1f, 0f);
+        var rootLog = ragdoll.AddComponent<ContactLog>();
+        var foot = new GameObject("Foot", ragdoll.transform);
+        foot.transform.localPosition = new Vector3(0f, -0.5f, 0f);
+        foot.AddComponent<CircleCollider2D>(c => c.radius = 0.25f);
+        var footLog = foot.AddComponent<ContactLog>();
+        ragdoll.AddComponent<Rigidbody2D>();
+
+        Assert.True(host.Until(() => footLog.calls.Count > 0, 2f));
+        Assert.Equal(["Enter Floor"], footLog.calls);
+        Assert.Equal(["Enter Floor"], rootLog.calls);
+        Assert.Same(ragdoll.GetComponent<Rigidbody2D>(), foot.GetComponent<CircleCollider2D>()!.attachedRigidbody);
+        Assert.InRange(ragdoll.Position2D().Y, 0.7f, 0.8f);
+    }
+
+    [Fact]
+    public void Ignored_layer_and_collider_pairs_pass_through_and_a_touching_pair_ends_when_told_to_ignore()
+    {
+        using var host = new HeadlessHost(frameSeconds: Step);
+        const int ghosts = 12;
+        Physics2D.IgnoreLayerCollision(ghosts, 0);
+        var floor = PhysicsStage.Floor();
+        var ghost = PhysicsStage.Box("Ghost", new Vector2(-3f, 1f), layer: ghosts);
+        var solid = PhysicsStage.Box("Solid", new Vector2(3f, 1f));
+        var solidLog = solid.AddComponent<ContactLog>();
+        var friend = PhysicsStage.Box("Friend", new Vector2(6f, 1f));
+        Physics2D.IgnoreCollision(friend.GetComponent<Collider2D>()!, floor.GetComponent<Collider2D>()!);
+
+        host.RunFor(0.6f);
+        Assert.True(ghost.Position2D().Y < -0.5f);
+        Assert.True(friend.Position2D().Y < -0.5f);
+        Assert.InRange(solid.Position2D().Y, 0.45f, 0.55f);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(0, ghosts));
+
+        solid.layer = ghosts;
+        host.Step(2);
+        Assert.Equal(1, solidLog.Count("Exit Floor"));
+        host.RunFor(0.5f);
+        Assert.True(solid.Position2D().Y < 0f, "a layer change at run time takes effect");
+    }
+
+    [Fact]
+    public void A_failing_handler_is_logged_and_the_others_still_hear_the_contact()
+    {
+        using var host = new HeadlessHost(frameSeconds: Step);
+        EngineRuntime.RethrowExceptions = false;
+        using var capture = Log.Capture();
+        var floorLog = PhysicsStage.Floor().AddComponent<ContactLog>();
+        floorLog.onEnter = _ => throw new InvalidOperationException("boom");
+        var box = PhysicsStage.Box("Box", new Vector2(0f, 0.5f));
+        var boxLog = box.AddComponent<ContactLog>();
+
+        host.Step(3);
+
+        Assert.Equal(1, boxLog.Count("Enter Floor"));
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("boom"));
+    }
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
+}
