@@ -3,7 +3,8 @@ namespace Ragbreak.Engine.Tweening;
 /// <summary>
 /// A timeline of tweens, waits and callbacks. The tweens it holds are driven by it alone. Moving
 /// forward, everything on the way happens in time order even when one frame crosses several steps;
-/// a yoyo's reversed passes show the tweens running backwards but fire no callbacks.
+/// a yoyo's reversed passes show the tweens running backwards but fire no callbacks. A step whose
+/// target has been destroyed is skipped while the rest of the timeline goes on.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -157,7 +158,7 @@ public sealed class Sequence : Tween
                 {
                     if ((inclusive ? step.Time >= cursor : step.Time > cursor) && step.Time <= next) step.Callback();
                 }
-                else if (step.Time <= next) Drive(step.Tween!, next - step.Time);
+                else if (step.Time <= next) Drive(step, next);
             }
             if (next >= to) return;
             cursor = next;
@@ -192,21 +193,18 @@ public sealed class Sequence : Tween
         var split = 0;
         while (split < _steps.Count && _steps[split].Time <= time) split++;
         for (int i = _steps.Count - 1; i >= split; i--)
-        {
-            var tween = _steps[i].Tween;
-            if (tween is not null && tween.IsStarted) Drive(tween, 0f);
-        }
+            if (_steps[i].Tween is { IsStarted: true }) Drive(_steps[i], _steps[i].Time);
         for (int i = 0; i < split; i++)
-        {
-            var tween = _steps[i].Tween;
-            if (tween is not null && tween.IsStarted) Drive(tween, time - _steps[i].Time);
-        }
+            if (_steps[i].Tween is { IsStarted: true }) Drive(_steps[i], time);
     }
 
-    private static void Drive(Tween tween, float position)
+    /// <summary>Puts a step's tween where the timeline's <paramref name="time"/> has it; a step whose target is gone is skipped.</summary>
+    private static void Drive(Step step, float time)
     {
+        var tween = step.Tween!;
         if (tween.IsKilled || tween.HasDeadTarget) return;
-        tween.GoTo(position);
+        // At or past its end the tween gets its exact total, so rounding cannot keep it from completing.
+        tween.GoTo(time >= step.End ? tween.TotalDuration : time - step.Time);
     }
 
     private protected override void OnKilled(bool silently)

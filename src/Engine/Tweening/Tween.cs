@@ -25,11 +25,7 @@ public abstract class Tween
 
     internal readonly int createdFrame;
 
-    private protected Tween()
-    {
-        createdFrame = Time.frameCount;
-        TweenEngine.Add(this);
-    }
+    private protected Tween() => createdFrame = Time.frameCount;
 
     /// <summary>Seconds of one pass, without the delay.</summary>
     public abstract float Duration { get; }
@@ -68,6 +64,9 @@ public abstract class Tween
             return Loops < 0 ? float.PositiveInfinity : Delay + pass * Loops;
         }
     }
+
+    /// <summary>Where the last pass ends, counted after the delay (finite loops only).</summary>
+    private float EndOfLastPass => Duration <= 0f ? 0f : Duration * Loops;
 
     internal bool IsStarted => _started;
 
@@ -138,7 +137,8 @@ public abstract class Tween
             from = 0f;
             Begin();
         }
-        Render(from, position - Delay);
+        // The end is taken as a whole so that rounding cannot leave it a hair short of what sits there.
+        Render(from, position >= total ? EndOfLastPass : position - Delay);
         if (_killed) return;
         onUpdate?.Invoke();
         if (position < total)
@@ -164,6 +164,7 @@ public abstract class Tween
     /// <summary>The pass and the time within it, before a yoyo's reversal.</summary>
     internal (int Pass, float Time) Locate(float local)
     {
+        if (Loops > 0 && local >= EndOfLastPass) return (Loops - 1, Duration);
         var pass = PassAt(local);
         return (pass, Math.Clamp(local - pass * Duration, 0f, Duration));
     }

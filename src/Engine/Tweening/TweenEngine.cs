@@ -12,8 +12,6 @@ internal static class TweenEngine
 {
     private static readonly List<Tween> Running = new();
 
-    internal static int Count => Running.Count;
-
     internal static void Add(Tween tween) => Running.Add(tween);
 
     internal static void Update(float deltaTime, float unscaledDeltaTime)

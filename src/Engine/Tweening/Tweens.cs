@@ -15,20 +15,20 @@ public static class Tweens
     public static Ease DefaultEase { get; set; } = StartingEase;
 
     public static ValueTween To(Func<float> getter, Action<float> setter, float end, float duration)
-        => new LerpTween<float>(getter, setter, default, end, duration, LerpFloat);
+        => Run(new LerpTween<float>(getter, setter, default, end, duration, LerpFloat));
 
     public static ValueTween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration)
-        => new LerpTween<Vector2>(getter, setter, default, end, duration, LerpVector2);
+        => Run(new LerpTween<Vector2>(getter, setter, default, end, duration, LerpVector2));
 
     public static ValueTween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
-        => new LerpTween<Vector3>(getter, setter, default, end, duration, LerpVector3);
+        => Run(new LerpTween<Vector3>(getter, setter, default, end, duration, LerpVector3));
 
     public static ValueTween To(Func<Color> getter, Action<Color> setter, Color end, float duration)
-        => new LerpTween<Color>(getter, setter, default, end, duration, LerpColor);
+        => Run(new LerpTween<Color>(getter, setter, default, end, duration, LerpColor));
 
     /// <summary>Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each value to <paramref name="onValue"/>.</summary>
     public static ValueTween Value(float from, float to, float duration, Action<float> onValue)
-        => new LerpTween<float>(null, onValue, from, to, duration, LerpFloat);
+        => Run(new LerpTween<float>(null, onValue, from, to, duration, LerpFloat));
 
     /// <summary>Animates only the alpha of a colour; red, green and blue are kept as they are at each step.</summary>
     public static ValueTween Fade(Func<Color> getter, Action<Color> setter, float alpha, float duration)
@@ -36,20 +36,20 @@ public static class Tweens
 
     /// <summary>Kicks a vector by <paramref name="strength"/> and lets it swing <paramref name="vibrato"/> times back and forth, settling where it started.</summary>
     public static ValueTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f)
-        => new PunchTween(getter, setter, strength, duration, vibrato, elasticity);
+        => Run(new PunchTween(getter, setter, strength, duration, vibrato, elasticity));
 
     /// <summary>Moves a point to <paramref name="end"/> in <paramref name="jumps"/> hops, each rising <paramref name="jumpPower"/> along world up.</summary>
     public static ValueTween Jump(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float jumpPower, int jumps, float duration)
-        => new JumpTween(getter, setter, end, jumpPower, jumps, duration);
+        => Run(new JumpTween(getter, setter, end, jumpPower, jumps, duration));
 
     /// <summary>
     /// Moves a point at an even speed from where it is through <paramref name="waypoints"/>; the length of a
     /// curved path is measured with <paramref name="resolution"/> samples per segment.
     /// </summary>
     public static ValueTween Path(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float duration, PathType type = PathType.CatmullRom, int resolution = 10)
-        => new PathTween(getter, setter, waypoints, duration, type, resolution);
+        => Run(new PathTween(getter, setter, waypoints, duration, type, resolution));
 
-    public static Sequence Sequence() => new();
+    public static Sequence Sequence() => Run(new Sequence());
 
     /// <summary>Calls <paramref name="callback"/> once, <paramref name="seconds"/> from now.</summary>
     public static Sequence After(float seconds, Action callback) => Sequence().AppendInterval(seconds).AppendCallback(callback);
@@ -65,6 +65,13 @@ public static class Tweens
     }
 
     public static int KillAll(bool complete = false) => TweenEngine.KillAll(complete);
+
+    /// <summary>Hands a fully built tween to the engine; a constructor that refused its arguments leaves nothing behind.</summary>
+    private static T Run<T>(T tween) where T : Tween
+    {
+        TweenEngine.Add(tween);
+        return tween;
+    }
 
     // Both ends are exact, so a finished tween (or a yoyo back at its start) holds the value it was given.
     private static float LerpFloat(float a, float b, float t) => a * (1f - t) + b * t;

@@ -77,6 +77,37 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Rounding_in_the_sums_of_delay_and_steps_cannot_skip_the_end_of_a_timeline()
+    {
+        using var host = TweenHost.Create();
+        float first = 0f, second = 0f;
+        var journal = new List<string>();
+        // 0.7 + (0.35 + 0.3) - 0.7 comes out a hair below 0.35 + 0.3 in floats.
+        Tweens.Sequence()
+            .Append(Tweens.Value(0f, 1f, 0.35f, v => first = v).OnComplete(() => journal.Add("first")))
+            .Append(Tweens.Value(0f, 1f, 0.3f, v => second = v).OnComplete(() => journal.Add("second")))
+            .AppendCallback(() => journal.Add("end"))
+            .SetDelay(0.7f);
+
+        host.RunFor(1.5f);
+
+        Assert.Equal((1f, 1f), (first, second));
+        Assert.Equal(["first", "second", "end"], journal);
+    }
+
+    [Fact]
+    public void A_delayed_call_runs_once_at_its_time()
+    {
+        using var host = TweenHost.Create();
+        var calls = new List<float>();
+        Tweens.After(0.5f, () => calls.Add(Time.time));
+
+        host.RunFor(2f);
+
+        Assert.Equal([0.5f], calls);
+    }
+
+    [Fact]
     public void An_endless_timeline_fires_its_callbacks_again_each_pass()
     {
         using var host = TweenHost.Create();

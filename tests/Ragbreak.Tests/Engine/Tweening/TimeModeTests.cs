@@ -1,5 +1,7 @@
 using Ragbreak.Engine;
+using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Tweening;
+using Ragbreak.Tests.Engine.Core;
 using Xunit;
 
 namespace Ragbreak.Tests.Engine.Tweening;
@@ -53,5 +55,24 @@ public class TimeModeTests
         host.RunFor(2f);
 
         Assert.Equal(["slow@0.125", "normal@1.125"], journal);
+    }
+
+    [Fact]
+    public void A_tween_made_during_a_frames_update_counts_its_time_from_that_frame()
+    {
+        using var host = TweenHost.Create();
+        var value = float.NaN;
+        var madeAt = float.NaN;
+        Recorder.On(new GameObject("Maker"), "Maker", new List<string>(), r => r.onUpdate = _ =>
+        {
+            if (Time.frameCount != 2) return;
+            madeAt = Time.time;
+            Tweens.Value(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear);
+        });
+
+        host.RunFor(0.625f);
+
+        Assert.Equal(0.125f, madeAt);
+        Assert.Equal(0.5f, value, 5);
     }
 }
