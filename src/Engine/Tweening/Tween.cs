@@ -77,10 +77,18 @@ public abstract class Tween
     /// <summary>A tween on a destroyed object must not touch it again.</summary>
     internal bool HasDeadTarget => Target is Component { IsAlive: false } or GameObject { IsAlive: false };
 
-    /// <summary>Stops the tween where it is; with <paramref name="complete"/> it first jumps to its end and reports completion.</summary>
+    /// <summary>
+    /// Stops the tween where it is; with <paramref name="complete"/> it first jumps to its end and reports
+    /// completion. A tween whose target is destroyed stops without callbacks either way.
+    /// </summary>
     public void Kill(bool complete = false)
     {
         if (_killed) return;
+        if (HasDeadTarget)
+        {
+            KillSilently();
+            return;
+        }
         if (complete && !_complete)
         {
             Complete();
@@ -95,6 +103,11 @@ public abstract class Tween
     public void Complete()
     {
         if (_killed) return;
+        if (HasDeadTarget)
+        {
+            KillSilently();
+            return;
+        }
         if (Loops < 0 && Duration > 0f) Loops = PassAt(Math.Max(_position - Delay, 0f)) + 1;
         GoTo(TotalDuration);
         if (owner is null) Kill();

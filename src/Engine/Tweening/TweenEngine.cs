@@ -41,7 +41,7 @@ internal static class TweenEngine
         {
             var tween = Running[i];
             if (!tween.IsActive || tween.owner is not null || !Targets(tween, target)) continue;
-            Stop(tween, complete);
+            tween.Kill(complete);
             killed++;
         }
         return killed;
@@ -55,7 +55,7 @@ internal static class TweenEngine
         {
             var tween = Running[i];
             if (!tween.IsActive || tween.owner is not null) continue;
-            Stop(tween, complete);
+            tween.Kill(complete);
             killed++;
         }
         return killed;
@@ -81,12 +81,6 @@ internal static class TweenEngine
             Log.Error($"Tween on {tween.Target?.ToString() ?? "nothing"}: {e}");
             tween.KillSilently();
         }
-    }
-
-    private static void Stop(Tween tween, bool complete)
-    {
-        if (tween.HasDeadTarget) tween.KillSilently();
-        else tween.Kill(complete);
     }
 
     private static bool Targets(Tween tween, object target)

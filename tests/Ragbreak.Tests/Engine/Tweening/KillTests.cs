@@ -67,6 +67,7 @@ public class KillTests
         var fillBefore = bar.fillAmount;
 
         GameObject.Destroy(bar.gameObject);
+        timeline.Kill(complete: true);
         host.RunFor(1f);
 
         Assert.Equal(fillBefore, bar.fillAmount);
