@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering;
 
 namespace Ragbreak.Game.Levels.Kinds;
@@ -16,7 +17,8 @@ internal static class BoxKind
         var style = ShapeStyle.Read(fields, defaultFill);
         return (target, _) =>
         {
-            style.AddTo(target, ShapeKind.Box).size = size;
+            style.AddRenderer(target, ShapeKind.Box).size = size;
+            style.AddBody<BoxCollider2D>(target, c => c.size = size);
         };
     }
 }

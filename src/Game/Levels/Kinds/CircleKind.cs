@@ -1,3 +1,4 @@
+using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering;
 
 namespace Ragbreak.Game.Levels.Kinds;
@@ -14,7 +15,8 @@ internal static class CircleKind
         var style = ShapeStyle.Read(fields, ShapeStyle.Slate);
         return (target, _) =>
         {
-            style.AddTo(target, ShapeKind.Circle).radius = radius;
+            style.AddRenderer(target, ShapeKind.Circle).radius = radius;
+            style.AddBody<CircleCollider2D>(target, c => c.radius = radius);
         };
     }
 }

@@ -1,9 +1,14 @@
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering;
 
 namespace Ragbreak.Game.Levels.Kinds;
 
-/// <summary>How a piece of geometry is painted: flat fill, dark outline, light top edge, draw order.</summary>
-internal readonly record struct ShapeStyle(Color fill, Color outline, int order)
+/// <summary>
+/// The fields every piece of geometry shares: how it is painted (flat fill, dark outline, light top
+/// edge, draw order) and whether things collide with it.
+/// </summary>
+internal readonly record struct ShapeStyle(Color fill, Color outline, int order, bool solid)
 {
     /// <summary>Dark slate: static geometry recedes behind the colourful things that move.</summary>
     public static readonly Color Slate = new(0.235f, 0.263f, 0.314f);
@@ -15,9 +20,10 @@ internal readonly record struct ShapeStyle(Color fill, Color outline, int order)
     public static ShapeStyle Read(LevelFields fields, Color defaultFill) => new(
         fields.Color("color", defaultFill),
         fields.Color("outline", Outline),
-        fields.Integer("order", 0));
+        fields.Integer("order", 0),
+        fields.Bool("solid", true));
 
-    public ShapeRenderer AddTo(Engine.Core.GameObject target, ShapeKind shape)
+    public ShapeRenderer AddRenderer(GameObject target, ShapeKind shape)
     {
         var style = this;
         return target.AddComponent<ShapeRenderer>(r =>
@@ -27,5 +33,13 @@ internal readonly record struct ShapeStyle(Color fill, Color outline, int order)
             r.outlineColor = style.outline;
             r.sortingOrder = style.order;
         });
+    }
+
+    /// <summary>A solid shape gets a static body with a collider of the same outline; backdrop shapes get none.</summary>
+    public void AddBody<TCollider>(GameObject target, Action<TCollider> shape) where TCollider : Collider2D, new()
+    {
+        if (!solid) return;
+        target.AddComponent<Rigidbody2D>(b => b.bodyType = RigidbodyType2D.Static);
+        target.AddComponent(shape);
     }
 }

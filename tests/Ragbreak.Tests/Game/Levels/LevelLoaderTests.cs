@@ -28,7 +28,7 @@ public sealed class LevelLoaderTests
         { """{ "name": "Test", "camera": { "size": "big" }, "objects": [] }""", "Levels/Test.json: field 'camera.size': expected a number" },
         // Unknown kind and unknown fields
         { LevelWith("""{ "id": "s", "kind": "Spring" }"""), "Levels/Test.json: object 's' (#0): field 'kind': unknown kind 'Spring' (known kinds: Box, Circle, Ground, Label, Polygon)" },
-        { LevelWith("""{ "id": "plank", "kind": "Box", "size": [2, 1], "sise": [2, 1] }"""), "Levels/Test.json: object 'plank' (#0): field 'sise': unknown field (an object has: id, kind, position, rotation, tag, layer, active, size, color, outline, order)" },
+        { LevelWith("""{ "id": "plank", "kind": "Box", "size": [2, 1], "sise": [2, 1] }"""), "Levels/Test.json: object 'plank' (#0): field 'sise': unknown field (an object has: id, kind, position, rotation, tag, layer, active, size, color, outline, order, solid)" },
         { LevelWith("""{ "kind": "Circle", "radius": 1, "size": [1, 1] }"""), "Levels/Test.json: object #0: field 'size': unknown field" },
         { """{ "name": "Test", "gravity": [0, -9.81], "objects": [] }""", "Levels/Test.json: field 'gravity': unknown field (a level has: name, camera, objects)" },
         { """{ "name": "Test", "camera": { "zoom": 2 }, "objects": [] }""", "Levels/Test.json: field 'camera.zoom': unknown field" },
@@ -43,12 +43,15 @@ public sealed class LevelLoaderTests
         { LevelWith("""{ "kind": "Ground", "layer": 1.5 }"""), "Levels/Test.json: object #0: field 'layer': expected a whole number" },
         { """{ "name": "Test", "camera": { "size": 0 }, "objects": [] }""", "Levels/Test.json: field 'camera.size': expected a positive number" },
         { LevelWith("""{ "id": "a", "kind": "Ground" }""", """{ "id": "a", "kind": "Ground" }"""), "Levels/Test.json: object 'a' (#1): field 'id': object #0 already has the id 'a'" },
-        // Polygons: too few corners, concave, a star that winds twice, a repeated point
-        { LevelWith("""{ "kind": "Polygon", "points": [[0, 0], [1, 0]] }"""), "Levels/Test.json: object #0: field 'points': expected 3 to 8 points, found 2" },
-        { LevelWith("""{ "kind": "Polygon", "points": [[0, 0], [2, 0], [1, 0.5], [2, 2], [0, 2]] }"""), "Levels/Test.json: object #0: field 'points': the points must go around a convex shape" },
-        { LevelWith("""{ "kind": "Polygon", "points": [[0, 1], [0.59, -0.81], [-0.95, 0.31], [0.95, 0.31], [-0.59, -0.81]] }"""), "Levels/Test.json: object #0: field 'points': the points must go around a convex shape" },
-        { LevelWith("""{ "kind": "Polygon", "points": [[0, 0], [1, 0], [1, 0], [0, 1]] }"""), "Levels/Test.json: object #0: field 'points': the points must go around a convex shape" },
+        // Polygons: too few corners, no area, a repeated point, sides that cross or touch
+        { LevelWith("""{ "kind": "Polygon", "points": [[0, 0], [1, 0]] }"""), "Levels/Test.json: object #0: field 'points': expected at least 3 points, found 2" },
+        { LevelWith("""{ "kind": "Polygon", "points": [[0, 0], [1, 0], [2, 0]] }"""), "Levels/Test.json: object #0: field 'points': the points enclose no area" },
+        { LevelWith("""{ "kind": "Polygon", "points": [[0, 0], [1, 0], [1, 0], [0, 1]] }"""), "Levels/Test.json: object #0: field 'points': point #1 repeats the point after it" },
+        { LevelWith("""{ "kind": "Polygon", "points": [[0, 0], [2, 2], [2, 0], [0, 1]] }"""), "Levels/Test.json: object #0: field 'points': the side from point #0 crosses the side from point #2" },
+        { LevelWith("""{ "kind": "Polygon", "points": [[0, 1], [0.59, -0.81], [-0.95, 0.31], [0.95, 0.31], [-0.59, -0.81]] }"""), "Levels/Test.json: object #0: field 'points': the side from point #0 crosses the side from point #2" },
+        { LevelWith("""{ "kind": "Polygon", "points": [[0, 0], [4, 0], [4, 2], [2, 0], [0, 2]] }"""), "Levels/Test.json: object #0: field 'points': the side from point #0 crosses the side from point #2" },
         { LevelWith("""{ "kind": "Polygon", "points": [[0, 0], [1, 0], [0]] }"""), "Levels/Test.json: object #0: field 'points': expected a list of [x, y] points; point #2 is not two numbers" },
+        { LevelWith("""{ "kind": "Box", "size": [1, 1], "solid": "no" }"""), "Levels/Test.json: object #0: field 'solid': expected true or false" },
     };
 
     [Theory]

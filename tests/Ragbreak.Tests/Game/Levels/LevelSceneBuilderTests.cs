@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
+using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Levels;
 using Xunit;
@@ -74,6 +75,33 @@ public sealed class LevelSceneBuilderTests
         Assert.Equal(9f, camera.orthographicSize);
         Assert.True(Color.TryParseHex("#102030", out var top));
         Assert.Equal(top, camera.backgroundTop);
+    }
+
+    [Fact]
+    public void Solid_geometry_stands_in_the_physics_world_and_backdrop_shapes_do_not()
+    {
+        using var host = new HeadlessHost();
+        var scene = BuildInEmptyScene("""
+            { "name": "Test", "objects": [
+                { "id": "ground", "kind": "Ground", "position": [0, -7] },
+                { "id": "hill", "kind": "Circle", "position": [0, 0], "radius": 1, "solid": false },
+                { "id": "cliff", "kind": "Polygon", "position": [3, 0], "points": [[-1, 0], [1, 0], [1, 2], [0.5, 2], [0.5, 1], [-0.5, 1], [-0.5, 2], [-1, 2]] }
+            ] }
+            """);
+        host.Step();
+
+        var ground = scene.FindById("ground")!;
+        Assert.Equal(RigidbodyType2D.Static, ground.GetComponent<Rigidbody2D>()!.bodyType);
+        Assert.Equal(new Vector2(14f, 4f), ground.GetComponent<BoxCollider2D>()!.size);
+        Assert.Null(scene.FindById("hill")!.GetComponent<Collider2D>());
+        // Straight down through the backdrop hill onto the top of the ground.
+        var floor = Physics2D.Raycast(new Vector2(0f, 5f), -Vector2.UnitY, 20f);
+        Assert.Equal(("ground", -5f), (floor.collider?.gameObject.id, floor.point.Y));
+        // The concave cliff keeps its notch open: a ray down its middle lands on the notch's floor.
+        var notch = Physics2D.Raycast(new Vector2(3f, 5f), -Vector2.UnitY, 20f);
+        Assert.Equal(("cliff", 1f), (notch.collider?.gameObject.id, notch.point.Y));
+        var rim = Physics2D.Raycast(new Vector2(3.75f, 5f), -Vector2.UnitY, 20f);
+        Assert.Equal(("cliff", 2f), (rim.collider?.gameObject.id, rim.point.Y));
     }
 
     [Fact]
