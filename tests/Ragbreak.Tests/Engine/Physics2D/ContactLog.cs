@@ -9,8 +9,8 @@ public sealed class ContactLog : Behaviour
 {
     public readonly List<string> calls = new();
 
-    /// <summary>The relative velocity of each collision enter, copied at the call.</summary>
-    public readonly List<Vector2> enterVelocities = new();
+    /// <summary>The relative velocity of the last collision enter with each other object, by name.</summary>
+    public readonly Dictionary<string, Vector2> impacts = new();
 
     public Vector2 lastNormal;
 
@@ -23,7 +23,7 @@ public sealed class ContactLog : Behaviour
     protected internal override void OnCollisionEnter2D(Collision2D collision)
     {
         calls.Add("Enter " + collision.collider.name);
-        enterVelocities.Add(collision.relativeVelocity);
+        impacts[collision.collider.name] = collision.relativeVelocity;
         lastNormal = collision.normal;
         lastPoint = collision.contactPoint;
         onEnter?.Invoke(collision);

@@ -23,9 +23,9 @@ public class ContactTests
         var impact = MathF.Sqrt(2f * 9.81f * 2f);
         Assert.Equal(["Enter Floor"], boxLog.calls);
         Assert.Equal(["Enter Box"], floorLog.calls);
-        var felt = boxLog.enterVelocities[0];
+        var felt = boxLog.impacts["Floor"];
         Assert.InRange(felt.Y, impact * 0.9f, impact * 1.05f);
-        Assert.Equal(-felt, floorLog.enterVelocities[0]);
+        Assert.Equal(-felt, floorLog.impacts["Box"]);
         Assert.Equal(Vector2.UnitY, Round(boxLog.lastNormal));
         Assert.Equal(-Vector2.UnitY, Round(floorLog.lastNormal));
         Assert.InRange(boxLog.lastPoint.Y, -0.05f, 0.05f);
