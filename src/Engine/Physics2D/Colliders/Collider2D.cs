@@ -100,11 +100,13 @@ public abstract class Collider2D : Behaviour
             for (int i = 0; i < _fixtures.Count; i++)
             {
                 var shape = _fixtures[i].Shape;
+                // Polygons carry a thin skin for the solver; the bounds are those of the outline.
+                var skin = shape is PolygonShape ? new Vector2(shape.Radius) : Vector2.Zero;
                 for (int child = 0; child < shape.ChildCount; child++)
                 {
                     shape.ComputeAABB(out AABB box, ref bodyTransform, child);
-                    min = Vector2.Min(min, box.LowerBound.ToNumerics());
-                    max = Vector2.Max(max, box.UpperBound.ToNumerics());
+                    min = Vector2.Min(min, box.LowerBound.ToNumerics() + skin);
+                    max = Vector2.Max(max, box.UpperBound.ToNumerics() - skin);
                 }
             }
             var z = transform.position.Z;

@@ -26,6 +26,7 @@ public struct LayerMask
     /// <summary>The layer index of a name, or -1 when no layer has it.</summary>
     public static int NameToLayer(string layerName)
     {
+        if (string.IsNullOrEmpty(layerName)) return -1;
         for (int i = 0; i < LayerCount; i++)
             if (Names[i] == layerName) return i;
         return -1;

@@ -1,0 +1,43 @@
+using Ragbreak.Engine.Hosting;
+using Ragbreak.Engine.Physics;
+using Xunit;
+
+namespace Ragbreak.Tests.Engine.Physics;
+
+public class LayerMaskTests
+{
+    [Theory]
+    [InlineData("Default", 0)]
+    [InlineData("Ignore Raycast", 2)]
+    [InlineData("UI", 5)]
+    [InlineData("Limb", 6)]
+    [InlineData("LaserBlocker", 7)]
+    [InlineData("Ground", 10)]
+    [InlineData("Nowhere", -1)]
+    [InlineData("", -1)]
+    public void Layer_names_map_to_indices(string name, int layer)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(layer, LayerMask.NameToLayer(name));
+        if (layer >= 0) Assert.Equal(name, LayerMask.LayerToName(layer));
+    }
+
+    [Fact]
+    public void Masks_combine_named_layers_and_new_names_last_until_the_reset()
+    {
+        using (new HeadlessHost())
+        {
+            Assert.Equal(128, LayerMask.GetMask("LaserBlocker"));
+            Assert.Equal((1 << 6) | (1 << 9), LayerMask.GetMask("Limb", "Draggable", "Unknown"));
+            LayerMask.Define(20, "Portal");
+            Assert.Equal(20, LayerMask.NameToLayer("Portal"));
+            LayerMask mask = LayerMask.GetMask("Portal");
+            Assert.True(mask.Contains(20));
+            Assert.False(mask.Contains(19));
+            Assert.Equal(~(1 << 2), Physics2D.DefaultRaycastLayers);
+        }
+        using var host = new HeadlessHost();
+        Assert.Equal(-1, LayerMask.NameToLayer("Portal"));
+        Assert.Equal("", LayerMask.LayerToName(20));
+    }
+}
