@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
+using Ragbreak.Game.Core;
 
 namespace Ragbreak.Game.Levels;
 
@@ -47,11 +48,12 @@ public static class LevelSceneBuilder
     private static void AddCamera(Level level)
     {
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>(c =>
+        var view = camera.AddComponent<Camera>(c =>
         {
             c.orthographicSize = level.cameraSize;
             c.backgroundTop = level.backgroundTop;
             c.backgroundBottom = level.backgroundBottom;
         });
+        CameraController.Install(view);
     }
 }

@@ -29,9 +29,11 @@ internal static class BootScene
         SceneUi.Camera(Top, Bottom);
         KeepForRun<AppManager>("AppManager");
         KeepForRun<GameSettings>("GameSettings");
+        FxController.CreateForRun();
         // The controller keeps itself across loads as soon as it wakes.
         var levels = new GameObject("LevelController").AddComponent<LevelController>(c => c.levelConfigs = catalogue);
         DebugOptions.Register();
+        FeedbackDebugActions.Register();
         levels.LoadLevel();
     }
 
