@@ -16,6 +16,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<Voice> _playing = new();
+    private readonly Stack<Voice> _spareVoices = new();
     private bool _disposed;
 
     private RaylibAudioBackend(bool ready) => isReady = ready;
@@ -52,7 +53,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!isReady || clip.samples == 0) return;
         var sounds = SoundsOf(clip);
-        var started = new Voice { handle = voice, clip = sounds, looping = loop };
+        var started = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
+        started.handle = voice;
+        started.clip = sounds;
+        started.looping = loop;
+        started.paused = false;
         if (loop)
         {
             started.music = sounds.OpenMusic();
@@ -133,6 +138,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.StopSound(voice.sound);
             voice.clip.ReturnAlias(voice.sound);
         }
+        _spareVoices.Push(voice);
     }
 
     private ClipSounds SoundsOf(AudioClip clip)
