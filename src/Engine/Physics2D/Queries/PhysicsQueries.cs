@@ -1,9 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Ragbreak.Engine.Physics;
 
@@ -19,7 +17,6 @@ internal static class PhysicsQueries
     private static readonly RayCastReportFixtureDelegate RayCallback = OnRayHit;
     private static readonly QueryReportFixtureDelegate CircleCallback = OnCircleCandidate;
     private static readonly QueryReportFixtureDelegate PointCallback = OnPointCandidate;
-    private static readonly CircleShape QueryCircle = new(1f, 0f);
 
     private static int _mask;
     private static Fixture? _rayFixture;
@@ -27,7 +24,8 @@ internal static class PhysicsQueries
     private static AVector2 _rayNormal;
     private static float _rayFraction;
     private static List<Collider2D>? _overlaps;
-    private static ATransform _circleTransform;
+    private static Vector2 _circleCentre;
+    private static float _circleRadius;
     private static AVector2 _point;
     private static Collider2D? _pointHit;
     private static int _queryStamp;
@@ -57,8 +55,8 @@ internal static class PhysicsQueries
         _mask = layerMask;
         _overlaps = results;
         _queryStamp++;
-        QueryCircle.Radius = radius;
-        _circleTransform = new ATransform(center.ToAether(), 0f);
+        _circleCentre = center;
+        _circleRadius = radius;
         var box = new AABB(new AVector2(center.X - radius, center.Y - radius), new AVector2(center.X + radius, center.Y + radius));
         PhysicsWorld.World.QueryAABB(CircleCallback, ref box);
         _overlaps = null;
@@ -105,16 +103,10 @@ internal static class PhysicsQueries
     private static bool OnCircleCandidate(Fixture fixture)
     {
         if (!Accepts(fixture, out var collider) || collider.queryStamp == _queryStamp) return true;
-        var body = fixture.Body;
-        body.GetTransform(out var bodyTransform);
-        var shape = fixture.Shape;
-        for (int child = 0; child < shape.ChildCount; child++)
-        {
-            if (!Collision.TestOverlap(QueryCircle, 0, shape, child, ref _circleTransform, ref bodyTransform)) continue;
-            collider.queryStamp = _queryStamp;
-            _overlaps!.Add(collider);
-            break;
-        }
+        fixture.Body.GetTransform(out var bodyTransform);
+        if (!CircleOverlap.Test(fixture.Shape, ref bodyTransform, _circleCentre, _circleRadius)) return true;
+        collider.queryStamp = _queryStamp;
+        _overlaps!.Add(collider);
         return true;
     }
 
