@@ -1,3 +1,4 @@
+using Ragbreak.Desktop.Audio;
 using Ragbreak.Desktop.Hosting;
 using Ragbreak.Desktop.Logging;
 using Ragbreak.Engine.Core;
@@ -20,6 +21,7 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.RenderSoundsDir is not null) return SoundRenderCommand.Run(options.RenderSoundsDir);
         DesktopLog log;
         try
         {

@@ -1,7 +1,7 @@
 namespace Ragbreak.Desktop.Hosting;
 
 /// <summary>What the command line asked for. <see cref="Parse"/> never touches the window or the disk.</summary>
-public sealed record DesktopOptions(string DataDir, bool SmokeTest, string ScreenshotPath, int SmokeFrames, bool ShowHelp)
+public sealed record DesktopOptions(string DataDir, bool SmokeTest, string ScreenshotPath, int SmokeFrames, bool ShowHelp, string? RenderSoundsDir = null)
 {
     public const int DefaultSmokeFrames = 300;
 
@@ -12,6 +12,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
           --smoke-test        scripted run: boot, enter the current level, play, save a screenshot, check it is not blank
           --screenshot PATH   where the smoke test writes its screenshot (default: DIR/smoke.png)
           --frames N          frames the smoke test plays once the level is on screen (default: 300)
+          --render-sounds DIR writes every sound of the game as a WAV file into DIR, then exits
           --help              shows this text
         """;
 
@@ -20,6 +21,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
     {
         string? dataDir = null;
         string? screenshot = null;
+        string? sounds = null;
         var frames = DefaultSmokeFrames;
         var smoke = false;
         var help = false;
@@ -30,12 +32,13 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
             {
                 case "--smoke-test": smoke = true; break;
                 case "--help" or "-h": help = true; break;
-                case "--data-dir" or "--screenshot" or "--frames":
+                case "--data-dir" or "--screenshot" or "--frames" or "--render-sounds":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         return (null, $"{arg} needs a value");
                     var value = args[++i];
                     if (arg == "--data-dir") dataDir = value;
                     else if (arg == "--screenshot") screenshot = value;
+                    else if (arg == "--render-sounds") sounds = Path.GetFullPath(value);
                     else if (!int.TryParse(value, System.Globalization.NumberStyles.None, null, out frames) || frames < 1)
                         return (null, $"--frames needs a whole number of at least 1, not '{value}'");
                     break;
@@ -45,7 +48,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
         }
         var folder = Path.GetFullPath(dataDir ?? DefaultDataDir(environment));
         var shot = Path.GetFullPath(screenshot ?? Path.Combine(folder, "smoke.png"));
-        return (new DesktopOptions(folder, smoke, shot, frames, help), null);
+        return (new DesktopOptions(folder, smoke, shot, frames, help, sounds), null);
     }
 
     /// <summary>$XDG_DATA_HOME/ragbreak when that is set to an absolute path, else ~/.local/share/ragbreak.</summary>

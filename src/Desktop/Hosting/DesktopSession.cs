@@ -1,5 +1,7 @@
+using Ragbreak.Desktop.Audio;
 using Ragbreak.Desktop.Logging;
 using Ragbreak.Engine;
+using Ragbreak.Engine.Audio;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Engine.Storage;
@@ -16,6 +18,7 @@ public sealed class DesktopSession : IDisposable
     private readonly GameLoop _loop;
     private readonly SteppedClock? _steppedClock;
     private readonly QuitSignals _signals = new();
+    private readonly RaylibAudioBackend _audio;
     private bool _paused;
     private bool _focused = true;
     private bool _closed;
@@ -34,6 +37,9 @@ public sealed class DesktopSession : IDisposable
         Log.Info($"Data folder: {options.DataDir}");
 
         window = new GameWindow(throttle: !scripted);
+        // Opened after the window so Raylib's log level is already set; silent when the machine has no sound device.
+        _audio = RaylibAudioBackend.Open();
+        AudioDevice.backend = _audio;
         IClock frameClock = systemClock;
         if (scripted) frameClock = _steppedClock = new SteppedClock(1.0 / GameWindow.DefaultFrameRate);
         _loop = new GameLoop(frameClock) { render = window.renderer.Render };
@@ -59,6 +65,7 @@ public sealed class DesktopSession : IDisposable
         if (!scripted) FollowWindowState();
         _steppedClock?.Advance();
         _loop.Tick(window.input.frame);
+        _audio.Update();
     }
 
     /// <summary>As a phone app going away: the game hears it is paused, then the save is made durable.</summary>
@@ -78,6 +85,7 @@ public sealed class DesktopSession : IDisposable
         }
         finally
         {
+            _audio.Dispose();
             window.Dispose();
             _signals.Dispose();
             Log.RemoveSink(errors);

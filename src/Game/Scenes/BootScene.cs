@@ -1,5 +1,6 @@
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
+using Ragbreak.Game.Audio;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Levels;
 
@@ -30,6 +31,7 @@ internal static class BootScene
         KeepForRun<AppManager>("AppManager");
         KeepForRun<GameSettings>("GameSettings");
         FxController.CreateForRun();
+        GameAudio.CreateSystems();
         // The controller keeps itself across loads as soon as it wakes.
         var levels = new GameObject("LevelController").AddComponent<LevelController>(c => c.levelConfigs = catalogue);
         DebugOptions.Register();
