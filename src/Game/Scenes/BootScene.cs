@@ -36,6 +36,7 @@ internal static class BootScene
         var levels = new GameObject("LevelController").AddComponent<LevelController>(c => c.levelConfigs = catalogue);
         DebugOptions.Register();
         FeedbackDebugActions.Register();
+        SoundDebugActions.Register();
         levels.LoadLevel();
     }
 
