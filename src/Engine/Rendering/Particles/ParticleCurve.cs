@@ -1,0 +1,38 @@
+namespace Ragbreak.Engine.Rendering.Particles;
+
+/// <summary>A number over a particle's life (0 at birth, 1 at death), straight lines between keys.</summary>
+public sealed class ParticleCurve
+{
+    public static readonly ParticleCurve One = new((0f, 1f));
+
+    private readonly float[] _times;
+    private readonly float[] _values;
+
+    /// <summary>Keys as (life 0..1, value), in order of life.</summary>
+    public ParticleCurve(params (float life, float value)[] keys)
+    {
+        if (keys.Length == 0) throw new ArgumentException("A curve needs at least one key.", nameof(keys));
+        _times = new float[keys.Length];
+        _values = new float[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (i > 0 && keys[i].life < keys[i - 1].life) throw new ArgumentException("Curve keys must be in order of life.", nameof(keys));
+            _times[i] = keys[i].life;
+            _values[i] = keys[i].value;
+        }
+    }
+
+    public static ParticleCurve Linear(float atBirth, float atDeath) => new((0f, atBirth), (1f, atDeath));
+
+    public float Evaluate(float life)
+    {
+        if (life <= _times[0]) return _values[0];
+        var last = _times.Length - 1;
+        if (life >= _times[last]) return _values[last];
+        var i = 1;
+        while (_times[i] < life) i++;
+        var span = _times[i] - _times[i - 1];
+        var t = span <= 0f ? 1f : (life - _times[i - 1]) / span;
+        return _values[i - 1] + (_values[i] - _values[i - 1]) * t;
+    }
+}
