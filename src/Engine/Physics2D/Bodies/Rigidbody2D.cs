@@ -33,6 +33,7 @@ public sealed class Rigidbody2D : Behaviour
     private bool _simulated = true;
     private RigidbodyConstraints2D _constraints;
     private CollisionDetectionMode2D _collisionDetectionMode;
+    private bool _useFullKinematicContacts;
     private Body? _body;
     private int _syncedVersion;
     private bool _moving;
@@ -161,6 +162,16 @@ public sealed class Rigidbody2D : Behaviour
             _collisionDetectionMode = value;
             if (_body is not null) ApplyCollisionDetection(_body);
         }
+    }
+
+    /// <summary>
+    /// A kinematic body normally touches only dynamic ones. With this set it also reports contacts
+    /// (and trigger overlaps) with static and kinematic colliders, without pushing them.
+    /// </summary>
+    public bool useFullKinematicContacts
+    {
+        get => _useFullKinematicContacts;
+        set => _useFullKinematicContacts = value;
     }
 
     /// <summary>World velocity of the centre of mass.</summary>

@@ -35,6 +35,8 @@ public abstract class Collider2D : Behaviour
 
     internal bool isBuilt;
 
+    internal List<Fixture> fixtures => _fixtures;
+
     /// <summary>Marks the collider as already reported by the running overlap query.</summary>
     internal int queryStamp;
 

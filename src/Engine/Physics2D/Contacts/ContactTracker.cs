@@ -37,43 +37,66 @@ internal static class ContactTracker
         public void Dispose() => _suspendDepth--;
     }
 
+    public static int CurrentStep => _step;
+
     public static void BeginStep() => _step++;
 
     public static bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D colliderA || contact.FixtureB.Tag is not Collider2D colliderB) return true;
-        var key = CollisionMatrix.PairKey(colliderA, colliderB);
-        if (Pairs.TryGetValue(key, out var pair))
+        var point = Vector2.Zero;
+        var normal = Vector2.Zero;
+        var count = contact.Manifold.PointCount;
+        if (count > 0 && !contact.FixtureA.IsSensor && !contact.FixtureB.IsSensor)
         {
-            pair.touching++;
-            pair.suspended = false;
-            return true;
+            contact.GetWorldManifold(out var worldNormal, out var points);
+            point = count > 1 ? (points[0].ToNumerics() + points[1].ToNumerics()) * 0.5f : points[0].ToNumerics();
+            normal = worldNormal.ToNumerics();
         }
-        pair = Pool.Count > 0 ? Pool.Pop() : new ContactPair();
-        var aIsFixtureA = colliderA.id < colliderB.id;
-        pair.a = aIsFixtureA ? colliderA : colliderB;
-        pair.b = aIsFixtureA ? colliderB : colliderA;
-        pair.bodyA = pair.a.host;
-        pair.bodyB = pair.b.host;
-        pair.key = key;
-        pair.isTrigger = colliderA.isTrigger || colliderB.isTrigger;
-        pair.touching = 1;
-        pair.enterStep = _step;
-        pair.ended = false;
-        pair.entered = false;
-        pair.suspended = false;
-        Record(pair, contact, aIsFixtureA);
-        Pairs.Add(key, pair);
-        pair.activeIndex = Active.Count;
-        Active.Add(pair);
-        Events.Add(new ContactEvent(pair, true));
+        Touch(colliderA, colliderB, point, normal);
         return true;
     }
 
     public static void OnEndContact(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider2D colliderA || contact.FixtureB.Tag is not Collider2D colliderB) return;
-        if (!Pairs.TryGetValue(CollisionMatrix.PairKey(colliderA, colliderB), out var pair) || pair.touching == 0) return;
+        if (contact.FixtureA.Tag is Collider2D colliderA && contact.FixtureB.Tag is Collider2D colliderB) Untouch(colliderA, colliderB);
+    }
+
+    /// <summary>One more shape pair of the two colliders touches; the first one begins the pair.</summary>
+    /// <param name="normal">The contact normal, pointing from <paramref name="first"/> towards <paramref name="second"/>.</param>
+    public static void Touch(Collider2D first, Collider2D second, Vector2 point, Vector2 normal)
+    {
+        var key = CollisionMatrix.PairKey(first, second);
+        if (Pairs.TryGetValue(key, out var pair))
+        {
+            pair.touching++;
+            pair.suspended = false;
+            return;
+        }
+        pair = Pool.Count > 0 ? Pool.Pop() : new ContactPair();
+        var firstIsA = first.id < second.id;
+        pair.a = firstIsA ? first : second;
+        pair.b = firstIsA ? second : first;
+        pair.bodyA = pair.a.host;
+        pair.bodyB = pair.b.host;
+        pair.key = key;
+        pair.isTrigger = first.isTrigger || second.isTrigger;
+        pair.touching = 1;
+        pair.enterStep = _step;
+        pair.ended = false;
+        pair.entered = false;
+        pair.suspended = false;
+        Record(pair, point, firstIsA ? normal : -normal);
+        Pairs.Add(key, pair);
+        pair.activeIndex = Active.Count;
+        Active.Add(pair);
+        Events.Add(new ContactEvent(pair, true));
+    }
+
+    /// <summary>One shape pair of the two colliders stopped touching; the last one ends the pair.</summary>
+    public static void Untouch(Collider2D first, Collider2D second)
+    {
+        if (!Pairs.TryGetValue(CollisionMatrix.PairKey(first, second), out var pair) || pair.touching == 0) return;
         if (--pair.touching > 0) return;
         if (_suspendDepth > 0)
         {
@@ -114,19 +137,10 @@ internal static class ContactTracker
         _suspendDepth = 0;
     }
 
-    private static void Record(ContactPair pair, Contact contact, bool aIsFixtureA)
+    private static void Record(ContactPair pair, Vector2 point, Vector2 normalAToB)
     {
         var velocityA = VelocityOf(pair.bodyA);
         var velocityB = VelocityOf(pair.bodyB);
-        var point = Vector2.Zero;
-        var normalAToB = Vector2.Zero;
-        if (!pair.isTrigger && contact.Manifold.PointCount > 0)
-        {
-            contact.GetWorldManifold(out var normal, out var points);
-            var count = contact.Manifold.PointCount;
-            point = count > 1 ? (points[0].ToNumerics() + points[1].ToNumerics()) * 0.5f : points[0].ToNumerics();
-            normalAToB = aIsFixtureA ? normal.ToNumerics() : -normal.ToNumerics();
-        }
         Fill(pair.forA, pair.b, pair.a, pair.bodyB, pair.bodyA, velocityB - velocityA, point, -normalAToB);
         Fill(pair.forB, pair.a, pair.b, pair.bodyA, pair.bodyB, velocityA - velocityB, point, normalAToB);
     }

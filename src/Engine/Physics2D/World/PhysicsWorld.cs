@@ -75,6 +75,8 @@ internal static class PhysicsWorld
             AutoClearForces = true,
         };
         _world.Step(deltaTime, ref iterations);
+        // Before the bodies drop the velocities of their moves, so that those contacts carry them too.
+        KinematicContacts.Update(Bodies);
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].AfterStep();
         ContactTracker.Dispatch();
     }
@@ -100,6 +102,7 @@ internal static class PhysicsWorld
         Colliders.Clear();
         Joints.Clear();
         ContactTracker.Reset();
+        KinematicContacts.Reset();
         CreateWorld();
     }
 

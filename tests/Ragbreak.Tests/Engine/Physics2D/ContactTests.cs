@@ -197,5 +197,45 @@ public class ContactTests
         Assert.Contains(capture.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("boom"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Kinematic_bodies_meet_static_and_kinematic_colliders_only_when_they_ask_for_full_kinematic_contacts(bool full)
+    {
+        using var host = new HeadlessHost(frameSeconds: Step);
+        Physics2D.gravity = Vector2.Zero;
+        var arm = PhysicsStage.Box("Arm", new Vector2(0f, 0f), RigidbodyType2D.Kinematic);
+        var hand = PhysicsStage.Box("Hand", new Vector2(1f, 0f), RigidbodyType2D.Kinematic);
+        foreach (var limb in new[] { arm, hand }) limb.GetComponent<Rigidbody2D>()!.useFullKinematicContacts = full;
+        hand.AddComponent<HingeJoint2D>(h => { h.connectedBody = arm.GetComponent<Rigidbody2D>(); h.anchor = new Vector2(-0.5f, 0f); });
+        var fire = new GameObject("Fire");
+        fire.transform.position = new Vector3(0f, -0.6f, 0f);
+        fire.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(0.5f, 0.5f); c.isTrigger = true; });
+        var saw = PhysicsStage.Ball("Saw", new Vector2(3f, 0f), 0.5f, RigidbodyType2D.Kinematic);
+        var armLog = arm.AddComponent<ContactLog>();
+        var handLog = hand.AddComponent<ContactLog>();
+        var sawBody = saw.GetComponent<Rigidbody2D>()!;
+
+        for (int i = 1; i <= 10; i++)
+        {
+            sawBody.MovePosition(new Vector2(3f - i * 0.1f, 0f));
+            host.Step();
+        }
+
+        Assert.Equal(full ? ["TriggerEnter Fire"] : [], armLog.calls.Where(c => !c.Contains("Stay")));
+        Assert.Equal(full ? ["Enter Saw"] : [], handLog.calls.Where(c => !c.Contains("Stay")));
+        Assert.Equal(new Vector2(1f, 0f), hand.Position2D());
+        if (!full) return;
+        // The saw came in at 0.1 m per 0.02 s step.
+        Assert.Equal(-5f, handLog.impacts["Saw"].X, 2);
+        Assert.Equal(-1f, Vector2.Normalize(handLog.lastNormal).X, 2);
+
+        sawBody.MovePosition(new Vector2(5f, 0f));
+        fire.SetActive(false);
+        host.Step(2);
+        Assert.Equal(1, handLog.Count("Exit Saw"));
+        Assert.Equal(1, armLog.Count("TriggerExit Fire"));
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
 }
