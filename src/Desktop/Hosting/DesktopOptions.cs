@@ -5,6 +5,9 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
 {
     public const int DefaultSmokeFrames = 300;
 
+    /// <summary>Debug console actions the smoke test runs, in order, once the level is on screen.</summary>
+    public IReadOnlyList<string> SmokeActions { get; init; } = [];
+
     public const string Usage = """
         Usage: Ragbreak [options]
 
@@ -12,6 +15,8 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
           --smoke-test        scripted run: boot, enter the current level, play, save a screenshot, check it is not blank
           --screenshot PATH   where the smoke test writes its screenshot (default: DIR/smoke.png)
           --frames N          frames the smoke test plays once the level is on screen (default: 300)
+          --run ACTION        with --smoke-test: runs a debug console action once the level is on screen
+                              (repeatable, e.g. --run PlayNextLevel --run "Ad not ready")
           --render-sounds DIR writes every sound of the game as a WAV file into DIR, then exits
           --help              shows this text
         """;
@@ -22,6 +27,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
         string? dataDir = null;
         string? screenshot = null;
         string? sounds = null;
+        var actions = new List<string>();
         var frames = DefaultSmokeFrames;
         var smoke = false;
         var help = false;
@@ -32,13 +38,14 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
             {
                 case "--smoke-test": smoke = true; break;
                 case "--help" or "-h": help = true; break;
-                case "--data-dir" or "--screenshot" or "--frames" or "--render-sounds":
+                case "--data-dir" or "--screenshot" or "--frames" or "--render-sounds" or "--run":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         return (null, $"{arg} needs a value");
                     var value = args[++i];
                     if (arg == "--data-dir") dataDir = value;
                     else if (arg == "--screenshot") screenshot = value;
                     else if (arg == "--render-sounds") sounds = Path.GetFullPath(value);
+                    else if (arg == "--run") actions.Add(value);
                     else if (!int.TryParse(value, System.Globalization.NumberStyles.None, null, out frames) || frames < 1)
                         return (null, $"--frames needs a whole number of at least 1, not '{value}'");
                     break;
@@ -48,7 +55,8 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
         }
         var folder = Path.GetFullPath(dataDir ?? DefaultDataDir(environment));
         var shot = Path.GetFullPath(screenshot ?? Path.Combine(folder, "smoke.png"));
-        return (new DesktopOptions(folder, smoke, shot, frames, help, sounds), null);
+        if (actions.Count > 0 && !smoke) return (null, "--run works with --smoke-test only");
+        return (new DesktopOptions(folder, smoke, shot, frames, help, sounds) { SmokeActions = actions.Count == 0 ? Array.Empty<string>() : actions.ToArray() }, null);
     }
 
     /// <summary>$XDG_DATA_HOME/ragbreak when that is set to an absolute path, else ~/.local/share/ragbreak.</summary>

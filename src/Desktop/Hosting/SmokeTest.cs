@@ -1,4 +1,5 @@
 using Ragbreak.Engine.Core;
+using Ragbreak.Platform.DebugConsole;
 
 namespace Ragbreak.Desktop.Hosting;
 
@@ -39,6 +40,8 @@ public static class SmokeTest
             if (Step(session) is { } failure) return failure;
         }
         Log.Info($"Smoke test: in '{Scenes.active!.name}', playing {options.SmokeFrames} frames");
+        foreach (var action in options.SmokeActions)
+            if (!DebugConsole.Run(action)) return $"the debug console has no action '{action}'";
         for (int i = 0; i < options.SmokeFrames; i++)
             if (Step(session) is { } failure) return failure;
 

@@ -25,6 +25,16 @@ public sealed class DesktopOptionsTests
         Assert.Equal("/shots/a.png", DesktopOptions.Parse(["--screenshot", "/shots/a.png"], Home.GetValueOrDefault).Options!.ScreenshotPath);
     }
 
+    [Fact]
+    public void Console_actions_for_the_smoke_test_and_the_sound_export_are_read_in_order()
+    {
+        var smoke = DesktopOptions.Parse(["--smoke-test", "--run", "PlayNextLevel", "--run", "Ad not ready"], Home.GetValueOrDefault).Options!;
+        Assert.Equal(["PlayNextLevel", "Ad not ready"], smoke.SmokeActions);
+
+        var sounds = DesktopOptions.Parse(["--render-sounds", "/tmp/sounds"], Home.GetValueOrDefault).Options!;
+        Assert.Equal("/tmp/sounds", sounds.RenderSoundsDir);
+    }
+
     [Theory]
     [InlineData("/data", "/data/ragbreak")]
     [InlineData("", "/home/ann/.local/share/ragbreak")]
@@ -45,6 +55,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--screenshot", "")]
     [InlineData("--fullscreen")]
     [InlineData("smoke")]
+    [InlineData("--run", "PlayNextLevel")]
+    [InlineData("--render-sounds")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var (options, error) = DesktopOptions.Parse(args, Home.GetValueOrDefault);
