@@ -268,5 +268,31 @@ public class Rigidbody2DTests
         Assert.Null(crate.GetComponent<Collider2D>()!.attachedRigidbody);
     }
 
+    [Fact]
+    public void Loading_a_scene_takes_the_old_scenes_bodies_out_of_the_world_and_keeps_the_persistent_ones()
+    {
+        using var host = new HeadlessHost(frameSeconds: Step);
+        Scenes.Register("Level", _ =>
+        {
+            PhysicsStage.Floor();
+            PhysicsStage.Box("Crate", new Vector2(0f, 2f)).AddComponent<HingeJoint2D>();
+        });
+        Scenes.Register("Menu", _ => { });
+        Scenes.LoadNow("Level");
+        var keeper = PhysicsStage.Ball("Keeper", new Vector2(5f, 5f));
+        GameObject.DontDestroyOnLoad(keeper);
+        host.Step(5);
+        var bodiesInLevel = PhysicsWorld.World.BodyList.Count;
+
+        Scenes.LoadNow("Menu");
+        host.Step(5);
+
+        // The world keeps its ground body for joints anchored to it, and the persistent ball.
+        Assert.Equal(4, bodiesInLevel);
+        Assert.Equal(2, PhysicsWorld.World.BodyList.Count);
+        Assert.Empty(PhysicsWorld.World.JointList);
+        Assert.True(keeper.Position2D().Y < 5f, "the persistent ball still falls");
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
 }
