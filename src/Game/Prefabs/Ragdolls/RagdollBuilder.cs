@@ -1,0 +1,129 @@
+using System.Numerics;
+using Ragbreak.Engine.Audio;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Physics;
+using Ragbreak.Engine.Rendering;
+using Ragbreak.Game.Audio;
+using Ragbreak.Game.Enemies;
+using Ragbreak.Game.Obstacles;
+
+namespace Ragbreak.Game.Prefabs.Ragdolls;
+
+/// <summary>
+/// Builds the limbs of a ragdoll under an enemy's root: one rigid body per limb, frozen until the
+/// enemy is disturbed, hinged to its parent within natural limits, tagged "Enemy" on the limb layer,
+/// and never colliding with the other limbs of the same body. The root stays put with the feet
+/// at its origin, which is where the enemy looks for the ground under it.
+/// </summary>
+public static class RagdollBuilder
+{
+    public const string LimbLayerName = "Limb";
+
+    // Enough damping to settle a limp body without making it fall like it is under water.
+    private const float LinearDrag = 0.1f;
+    private const float AngularDrag = 1.2f;
+
+    private static readonly PhysicsMaterial2D Flesh = new() { name = "Flesh", friction = 0.7f, bounciness = 0f };
+
+    /// <summary>The spurt of blood thrown where a joint breaks.</summary>
+    public static readonly Prefab Blood = new("Blood", root => root.AddComponent<BloodBurst>());
+
+    /// <summary>Adds the limbs below <paramref name="root"/> and wires them into <paramref name="enemy"/>; returns the limbs in <see cref="LimbSpec.Standard"/> order.</summary>
+    public static GameObject[] Build(GameObject root, EnemyController enemy, RagdollOptions options)
+    {
+        var specs = LimbSpec.Standard;
+        var limbs = new GameObject[specs.Length];
+        var bodies = new Rigidbody2D[specs.Length];
+        var parts = new BodyPart[specs.Length];
+        var colliders = new Collider2D[specs.Length];
+        var hurtClips = options.hurtClips ?? GameAudio.HurtClips();
+        var layer = LayerMask.NameToLayer(LimbLayerName);
+        for (int i = 0; i < specs.Length; i++)
+        {
+            var spec = specs[i];
+            var limb = new GameObject(spec.name, root.transform) { tag = Obstacle.EnemyTag, layer = layer };
+            limb.transform.localPosition = new Vector3(Place(spec.centre, options), 0f);
+            bodies[i] = limb.AddComponent<Rigidbody2D>(b =>
+            {
+                b.bodyType = RigidbodyType2D.Kinematic;
+                b.mass = spec.mass * options.scale * options.scale;
+                b.drag = LinearDrag;
+                b.angularDrag = AngularDrag;
+                b.collisionDetectionMode = CollisionDetectionMode2D.Discrete;
+            });
+            colliders[i] = AddCollider(limb, spec, options.scale);
+            var renderer = AddRenderer(limb, spec, options.scale);
+            parts[i] = limb.AddComponent<BodyPart>();
+            renderer.SetMaterials(LimbLookBuilder.Dress(parts[i], ClothColor(options.look, spec.cloth)));
+            if (spec.parent >= 0) AddHinge(limb, spec, bodies[spec.parent], options, hurtClips);
+            limbs[i] = limb;
+        }
+        for (int i = 0; i < colliders.Length; i++)
+            for (int j = i + 1; j < colliders.Length; j++)
+                Physics2D.IgnoreCollision(colliders[i], colliders[j]);
+
+        FaceBuilder.Add(limbs[LimbSpec.Head], options.look.mood, options.scale, options.facing, specs[LimbSpec.Head].order + 1);
+        if (options.look.armour) ArmourBuilder.Add(limbs, options.scale);
+
+        enemy.chestRb = bodies[LimbSpec.Chest];
+        enemy.spine = limbs[LimbSpec.Chest].transform;
+        enemy.neighbors.Clear();
+        foreach (var group in LimbSpec.Groups)
+        {
+            var bone = new ConnectedBone();
+            foreach (var index in group) bone.neighbors.Add(parts[index]);
+            enemy.neighbors.Add(bone);
+        }
+        return limbs;
+    }
+
+    private static Vector2 Place(Vector2 local, RagdollOptions options) => new(local.X * options.scale * options.facing, local.Y * options.scale);
+
+    private static Collider2D AddCollider(GameObject limb, LimbSpec spec, float scale)
+    {
+        if (spec.isRound)
+            return limb.AddComponent<CircleCollider2D>(c =>
+            {
+                c.radius = spec.radius * scale;
+                c.sharedMaterial = Flesh;
+            });
+        return limb.AddComponent<CapsuleCollider2D>(c =>
+        {
+            c.size = spec.size * scale;
+            c.direction = CapsuleDirection2D.Vertical;
+            c.sharedMaterial = Flesh;
+        });
+    }
+
+    private static SkinnedShapeRenderer AddRenderer(GameObject limb, LimbSpec spec, float scale) => limb.AddComponent<SkinnedShapeRenderer>(r =>
+    {
+        r.shape = spec.isRound ? ShapeKind.Circle : ShapeKind.Capsule;
+        r.radius = spec.radius * scale;
+        r.size = spec.size * scale;
+        r.outlineWidth = 0.06f * MathF.Sqrt(scale);
+        r.sortingOrder = spec.order;
+    });
+
+    private static void AddHinge(GameObject limb, LimbSpec spec, Rigidbody2D parent, RagdollOptions options, AudioClip[] hurtClips)
+    {
+        // Mirroring the body mirrors which way each joint may turn.
+        var (min, max) = options.facing < 0 ? (-spec.maxAngle, -spec.minAngle) : (spec.minAngle, spec.maxAngle);
+        limb.AddComponent<HingeJoint2D>(h =>
+        {
+            h.connectedBody = parent;
+            h.anchor = spec.anchor * options.scale;
+            h.useLimits = true;
+            h.limits = new JointAngleLimits2D(min, max);
+        });
+        limb.AddComponent<BreakJoint>(b => b.blood = Blood);
+        limb.AddComponent<HurtSound>(s => s.hurtSounds = hurtClips);
+    }
+
+    private static Color ClothColor(RagdollLook look, Cloth cloth) => cloth switch
+    {
+        Cloth.Shirt => look.shirt,
+        Cloth.Sleeves => look.sleeves,
+        Cloth.Trousers => look.trousers,
+        _ => look.skin,
+    };
+}
