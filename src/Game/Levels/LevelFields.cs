@@ -60,6 +60,25 @@ public sealed class LevelFields
 
     public Vector2 Vector(string name, Vector2 fallback) => Find(name) is { } value ? ReadVector(name, value) : fallback;
 
+    /// <summary>A point that may be left out, such as where an optional piece stands.</summary>
+    public Vector2? OptionalVector(string name) => Find(name) is { } value ? ReadVector(name, value) : null;
+
+    /// <summary>A list of texts, such as layer names.</summary>
+    public string[] Strings(string name, string[] fallback)
+    {
+        if (Find(name) is not { } value) return fallback;
+        const string expected = "expected a list of texts such as [\"Limb\", \"Draggable\"]";
+        if (value.ValueKind != JsonValueKind.Array) throw Error(name, expected);
+        var texts = new string[value.GetArrayLength()];
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String) throw Error(name, $"{expected}; item #{i} is not a text");
+            texts[i++] = item.GetString()!;
+        }
+        return texts;
+    }
+
     public Color Color(string name, Color fallback) => Find(name) is { } value ? ReadColor(name, value) : fallback;
 
     /// <summary>Two colours, such as a gradient's top and bottom.</summary>

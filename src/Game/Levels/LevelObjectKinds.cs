@@ -16,6 +16,7 @@ public sealed class LevelObjectKinds
         kinds.Register(CircleKind.Kind);
         kinds.Register(PolygonKind.Kind);
         kinds.Register(LabelKind.Kind);
+        Kinds.Interaction.InteractionKinds.Register(kinds);
         return kinds;
     }
 
