@@ -9,7 +9,10 @@ public enum RigidbodyType2D { Dynamic = 0, Kinematic = 1, Static = 2 }
 
 public enum ForceMode2D { Force = 0, Impulse = 1 }
 
-/// <summary>Discrete bodies skip the continuous-collision pass (cheap, for slow bodies such as limbs); continuous ones never tunnel.</summary>
+/// <summary>
+/// Discrete bodies skip the continuous-collision pass (cheap: slow bodies such as limbs cost no
+/// allocation per step); continuous ones are swept against everything so that fast hazards never tunnel.
+/// </summary>
 public enum CollisionDetectionMode2D { Discrete = 0, Continuous = 1 }
 
 [Flags]
@@ -33,7 +36,6 @@ public sealed class Rigidbody2D : Behaviour
     private bool _simulated = true;
     private RigidbodyConstraints2D _constraints;
     private CollisionDetectionMode2D _collisionDetectionMode;
-    private bool _useFullKinematicContacts;
     private Body? _body;
     private int _syncedVersion;
     private bool _moving;
@@ -62,6 +64,7 @@ public sealed class Rigidbody2D : Behaviour
                 _body.BodyType = ToAether(value);
                 _body.SetTransform(_body.Position, _body.Rotation);
             }
+            ApplyCollisionDetection(_body);
             ApplyMass();
         }
     }
@@ -168,11 +171,7 @@ public sealed class Rigidbody2D : Behaviour
     /// A kinematic body normally touches only dynamic ones. With this set it also reports contacts
     /// (and trigger overlaps) with static and kinematic colliders, without pushing them.
     /// </summary>
-    public bool useFullKinematicContacts
-    {
-        get => _useFullKinematicContacts;
-        set => _useFullKinematicContacts = value;
-    }
+    public bool useFullKinematicContacts { get; set; }
 
     /// <summary>World velocity of the centre of mass.</summary>
     public Vector2 velocity
@@ -367,9 +366,13 @@ public sealed class Rigidbody2D : Behaviour
         _syncedVersion = transform.version;
     }
 
+    /// <remarks>
+    /// The world sweeps a pair when either side is a bullet or a non-dynamic body that does not
+    /// ignore the pass; so only continuous dynamic bodies take part, and everything else ignores it.
+    /// </remarks>
     private void ApplyCollisionDetection(Body b)
     {
-        var continuous = _collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+        var continuous = _collisionDetectionMode == CollisionDetectionMode2D.Continuous && _bodyType == RigidbodyType2D.Dynamic;
         b.IgnoreCCD = !continuous;
         b.IsBullet = continuous;
     }

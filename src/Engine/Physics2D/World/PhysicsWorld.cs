@@ -34,6 +34,8 @@ internal static class PhysicsWorld
         // Disable after adding: the world gives every added body proxies, even a disabled one.
         body.Enabled = false;
         body.Tag = owner;
+        // Only continuous rigid bodies sweep; see Rigidbody2D.
+        body.IgnoreCCD = true;
         return body;
     }
 
@@ -113,6 +115,7 @@ internal static class PhysicsWorld
         _world.ContactManager.EndContact = ContactTracker.OnEndContact;
         _world.ContactManager.ContactFilter = CollisionMatrix.AllowContact;
         _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        _ground.IgnoreCCD = true;
     }
 
     private static int Depth(Rigidbody2D rigidbody)

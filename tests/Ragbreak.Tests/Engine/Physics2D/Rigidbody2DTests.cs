@@ -120,6 +120,26 @@ public class Rigidbody2DTests
         Assert.Equal(2f, log.impacts["Pusher"].X, 1);
     }
 
+    [Theory]
+    [InlineData(CollisionDetectionMode2D.Continuous, true)]
+    [InlineData(CollisionDetectionMode2D.Discrete, false)]
+    public void Only_a_continuous_body_is_stopped_by_a_thin_wall_it_would_cross_within_one_step(CollisionDetectionMode2D mode, bool stopped)
+    {
+        using var host = new HeadlessHost(frameSeconds: Step);
+        Physics2D.gravity = Vector2.Zero;
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector3(3f, 0f, 0f);
+        wall.AddComponent<BoxCollider2D>(c => c.size = new Vector2(0.1f, 4f));
+        var bullet = PhysicsStage.Ball("Bullet", Vector2.Zero, 0.05f).GetComponent<Rigidbody2D>()!;
+        bullet.collisionDetectionMode = mode;
+        // 2 m per step: the bullet is past the wall's far side before a discrete step sees them overlap.
+        bullet.velocity = new Vector2(100f, 0f);
+
+        host.Step(5);
+
+        Assert.Equal(stopped, bullet.position.X < 3f);
+    }
+
     [Fact]
     public void Moving_the_transform_teleports_the_body_and_keeps_its_velocity()
     {
