@@ -34,9 +34,9 @@ public sealed record LimbSpec(
         new("LowerArmR", new(0.30f, 0.91f), new(0.13f, 0.42f), 0f, 3, new(0f, 0.16f), 0f, 140f, 0.25f, 13, Cloth.Skin),
         new("UpperArmL", new(-0.30f, 1.30f), new(0.15f, 0.44f), 0f, 0, new(0f, 0.16f), -160f, 30f, 0.3f, 13, Cloth.Sleeves),
         new("LowerArmL", new(-0.30f, 0.91f), new(0.13f, 0.42f), 0f, 5, new(0f, 0.16f), -140f, 0f, 0.25f, 13, Cloth.Skin),
-        new("UpperLegR", new(0.11f, 0.62f), new(0.18f, 0.46f), 0f, 2, new(0f, 0.18f), -20f, 90f, 0.55f, 10, Cloth.Trousers),
+        new("UpperLegR", new(0.11f, 0.62f), new(0.18f, 0.46f), 0f, 2, new(0f, 0.18f), -25f, 45f, 0.55f, 10, Cloth.Trousers),
         new("LowerLegR", new(0.11f, 0.23f), new(0.16f, 0.44f), 0f, 7, new(0f, 0.17f), -120f, 0f, 0.4f, 10, Cloth.Trousers),
-        new("UpperLegL", new(-0.11f, 0.62f), new(0.18f, 0.46f), 0f, 2, new(0f, 0.18f), -90f, 20f, 0.55f, 10, Cloth.Trousers),
+        new("UpperLegL", new(-0.11f, 0.62f), new(0.18f, 0.46f), 0f, 2, new(0f, 0.18f), -45f, 25f, 0.55f, 10, Cloth.Trousers),
         new("LowerLegL", new(-0.11f, 0.23f), new(0.16f, 0.44f), 0f, 9, new(0f, 0.17f), 0f, 120f, 0.4f, 10, Cloth.Trousers),
     ];
 

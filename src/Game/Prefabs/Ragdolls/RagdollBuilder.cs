@@ -21,7 +21,11 @@ public static class RagdollBuilder
 
     // Enough damping to settle a limp body without making it fall like it is under water.
     private const float LinearDrag = 0.1f;
-    private const float AngularDrag = 1.2f;
+    private const float AngularDrag = 1.5f;
+
+    // A motor that holds still with a little torque is friction in the joint: swinging limbs come
+    // to rest instead of rocking for ever. Per kilogram-metre of the limb, so it scales with size.
+    private const float JointFrictionPerKgMetre = 0.5f;
 
     private static readonly PhysicsMaterial2D Flesh = new() { name = "Flesh", friction = 0.7f, bounciness = 0f };
 
@@ -114,9 +118,17 @@ public static class RagdollBuilder
             h.anchor = spec.anchor * options.scale;
             h.useLimits = true;
             h.limits = new JointAngleLimits2D(min, max);
+            h.useMotor = true;
+            h.motor = new JointMotor2D { motorSpeed = 0f, maxMotorTorque = JointFriction(spec, options.scale) };
         });
         limb.AddComponent<BreakJoint>(b => b.blood = Blood);
         limb.AddComponent<HurtSound>(s => s.hurtSounds = hurtClips);
+    }
+
+    private static float JointFriction(LimbSpec spec, float scale)
+    {
+        var length = spec.isRound ? spec.radius * 2f : spec.size.Y;
+        return JointFrictionPerKgMetre * spec.mass * length * scale * scale * scale;
     }
 
     private static Color ClothColor(RagdollLook look, Cloth cloth) => cloth switch
