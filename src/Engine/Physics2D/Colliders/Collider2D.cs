@@ -148,9 +148,6 @@ public abstract class Collider2D : Behaviour
 
     internal Rigidbody2D? FindRigidbody() => GetComponentInParent<Rigidbody2D>();
 
-    /// <summary>The body the shapes live on.</summary>
-    internal Body? hostBody => _fixtures.Count > 0 ? _fixtures[0].Body : host?.body ?? _staticBody;
-
     /// <summary>Size, offset or material changed: the shapes are rebuilt, touching pairs carry on.</summary>
     protected void ShapeChanged() => Rebuild(keepContacts: true);
 

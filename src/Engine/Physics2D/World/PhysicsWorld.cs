@@ -25,8 +25,6 @@ internal static class PhysicsWorld
     /// <summary>A static body at the origin without fixtures: the other side of joints anchored to the world.</summary>
     public static Body Ground => _ground;
 
-    public static IReadOnlyList<Collider2D> EnabledColliders => Colliders;
-
     /// <summary>A new body in the world, disabled until its component enables it.</summary>
     public static Body CreateBody(BodyType type, object owner)
     {
