@@ -99,7 +99,14 @@ public sealed class Drag : Behaviour
         }
     }
 
-    private void MoveHandle() => springJoint!.transform.position = touchPos;
+    private void MoveHandle()
+    {
+        var handle = springJoint!.transform;
+        if (handle.position == touchPos) return;
+        handle.position = touchPos;
+        // A held thing kept still falls asleep with the handle; moving the handle must wake them both.
+        springJoint.attachedRigidbody?.WakeUp();
+    }
 
     /// <summary>Keeps the touch point on the gun's side of the first laser blocker between them.</summary>
     private void ManipulateTouchPos()

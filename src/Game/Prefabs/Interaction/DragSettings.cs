@@ -4,9 +4,11 @@ using Ragbreak.Engine.Physics;
 namespace Ragbreak.Game.Prefabs.Interaction;
 
 /// <summary>
-/// How the finger holds things. The spring is soft enough that a ragdoll swings from the limb it
-/// hangs by, and stiff enough that it keeps up with a quick drag; the relative joint's limits decide
-/// how hard a loose object may be shoved into the level.
+/// How the finger holds things. The spring's stiffness scales with the grabbed limb's mass, so it
+/// has to be stiff for a whole ragdoll to keep up when it hangs by a hand: at 12 Hz a body dragged by
+/// its forearm trails a brisk circle by under a unit and settles on the finger at once, while its
+/// hinges stretch by a few hundredths at most (16 Hz and more starts to pull arms out of their
+/// sockets). The relative joint's limits decide how hard a loose object may be shoved into the level.
 /// </summary>
 public sealed record DragSettings
 {
@@ -16,8 +18,8 @@ public sealed record DragSettings
 
     public int dragLayerMask { get; init; } = LayerMask.GetMask(DefaultDragLayers);
 
-    /// <summary>Hz; the limb settles on the finger in about a third of a second.</summary>
-    public float springFrequency { get; init; } = 5f;
+    /// <summary>Hz.</summary>
+    public float springFrequency { get; init; } = 12f;
 
     public float springDampingRatio { get; init; } = 0.7f;
 

@@ -216,6 +216,12 @@ public sealed class DragTests
 
         Assert.True(Vector2.Distance(new Vector2(3f, 2f), body.position) < 0.05f, $"crate at {body.position}");
         Assert.Equal(0f, body.rotation, 1);
+
+        // Held still long enough for the bodies to fall asleep, it still follows the next move.
+        host.RunFor(2f);
+        host.PointerMove(new Vector2(2f, 1f));
+        host.Step(30);
+        Assert.True(Vector2.Distance(new Vector2(2f, 1f), body.position) < 0.05f, $"crate at {body.position}");
         host.PointerUp();
         Assert.Equal(Draggable.NoOutline, outline.GetColor(Draggable.OutlineColorProperty));
         Assert.Null(drag.relativeJoint.connectedBody);
