@@ -32,9 +32,11 @@ public sealed class HealthSystem : Behaviour
 
     public float CurrentHealth => currentHealth;
 
-    protected override void Awake()
+    protected override void Awake() => currentHealth = maxHealth;
+
+    // The bar's shapes are switched on after this object's own Awake, so they fade from Start.
+    protected override void Start()
     {
-        currentHealth = maxHealth;
         if (recoverable) SetAlpha(0f, fade: true);
     }
 
