@@ -60,6 +60,7 @@ public sealed class Drag : Behaviour
     private Vector3 touchPos;
 
     private readonly List<Collider2D> _candidates = new();
+    private readonly List<Rigidbody2D> _limbBodies = new();
     private readonly Action _releaseSwitchedPin;
     private Sequence? _pinRelease;
 
@@ -149,6 +150,7 @@ public sealed class Drag : Behaviour
             spring.anchor = Flat(spring.transform.InverseTransformPoint(p));
             spring.connectedAnchor = Flat(t.InverseTransformPoint(p));
             Connect(spring, nearest.GetComponent<Rigidbody2D>());
+            SweepLimbs(enemy);
         }
         else if (nearest.GetComponent<Pin>() is { } pin)
         {
@@ -219,6 +221,18 @@ public sealed class Drag : Behaviour
     {
         _pinRelease = null;
         if (IsAlive) ClearConnections();
+    }
+
+    /// <summary>
+    /// A dragged ragdoll moves far faster than a falling one, fast enough to pass through a platform
+    /// between two steps, so from its first grab on its limbs are swept. Resting limbs cost nothing
+    /// either way; frozen ones nobody has touched stay on the cheap discrete test.
+    /// </summary>
+    private void SweepLimbs(EnemyController enemy)
+    {
+        enemy.gameObject.GetComponentsInChildren(_limbBodies);
+        for (int i = 0; i < _limbBodies.Count; i++) _limbBodies[i].collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        _limbBodies.Clear();
     }
 
     /// <summary>
