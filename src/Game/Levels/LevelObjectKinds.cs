@@ -17,6 +17,7 @@ public sealed class LevelObjectKinds
         kinds.Register(PolygonKind.Kind);
         kinds.Register(LabelKind.Kind);
         Kinds.Interaction.InteractionKinds.Register(kinds);
+        Kinds.Ragdolls.RagdollKinds.Register(kinds);
         return kinds;
     }
 
