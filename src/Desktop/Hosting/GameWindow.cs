@@ -45,6 +45,7 @@ public sealed class GameWindow : IDisposable
         var rendererDrawers = new RendererDrawers();
         rendererDrawers.Add<ShapeRenderer>(new ShapeDrawer(painter));
         rendererDrawers.Add<TextRenderer>(new TextRendererDrawer(text));
+        Rendering.Drawers.HazardDrawers.AddTo(rendererDrawers, painter);
         var uiDrawers = new UiDrawers();
         uiDrawers.Add<Engine.UI.Image>(new ImageDrawer(painter));
         uiDrawers.Add<Engine.UI.Text>(new TextDrawer(text));
