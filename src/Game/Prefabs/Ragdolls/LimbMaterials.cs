@@ -1,4 +1,5 @@
 using Ragbreak.Engine.Rendering;
+using Ragbreak.Game.Enemies;
 
 namespace Ragbreak.Game.Prefabs.Ragdolls;
 
@@ -20,7 +21,7 @@ public static class LimbMaterials
     public const string GlowProperty = "_GlowColor";
 
     /// <summary>Flames that cling to the limb.</summary>
-    public const string FlameProperty = "_FlameColor";
+    public const string FlameProperty = LimbEmbers.FlameProperty;
 
     /// <summary>Bees that swarm around the limb.</summary>
     public const string SwarmProperty = "_SwarmColor";

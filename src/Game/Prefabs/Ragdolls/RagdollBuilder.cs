@@ -29,8 +29,6 @@ public static class RagdollBuilder
 
     private static readonly PhysicsMaterial2D Flesh = new() { name = "Flesh", friction = 0.7f, bounciness = 0f };
 
-    /// <summary>The spurt of blood thrown where a joint breaks.</summary>
-    public static readonly Prefab Blood = new("Blood", root => root.AddComponent<BloodBurst>());
 
     /// <summary>Adds the limbs below <paramref name="root"/> and wires them into <paramref name="enemy"/>; returns the limbs in <see cref="LimbSpec.Standard"/> order.</summary>
     public static GameObject[] Build(GameObject root, EnemyController enemy, RagdollOptions options)
@@ -60,6 +58,7 @@ public static class RagdollBuilder
             parts[i] = limb.AddComponent<BodyPart>();
             renderer.SetMaterials(LimbLookBuilder.Dress(parts[i], ClothColor(options.look, spec.cloth)));
             if (spec.parent >= 0) AddHinge(limb, spec, bodies[spec.parent], options, hurtClips);
+            LimbParticlesPrefabs.AddEmbers(limb, spec.order + 2);
             limbs[i] = limb;
         }
         for (int i = 0; i < colliders.Length; i++)
@@ -121,7 +120,7 @@ public static class RagdollBuilder
             h.useMotor = true;
             h.motor = new JointMotor2D { motorSpeed = 0f, maxMotorTorque = JointFriction(spec, options.scale) };
         });
-        limb.AddComponent<BreakJoint>(b => b.blood = Blood);
+        limb.AddComponent<BreakJoint>(b => b.blood = LimbParticlesPrefabs.Blood);
         limb.AddComponent<HurtSound>(s => s.hurtSounds = hurtClips);
     }
 
