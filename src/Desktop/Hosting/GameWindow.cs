@@ -46,6 +46,7 @@ public sealed class GameWindow : IDisposable
         rendererDrawers.Add<ShapeRenderer>(new ShapeDrawer(painter));
         rendererDrawers.Add<TextRenderer>(new TextRendererDrawer(text));
         Rendering.Drawers.HazardDrawers.AddTo(rendererDrawers, painter);
+        Rendering.Drawers.LimbDrawers.AddTo(rendererDrawers, painter);
         var uiDrawers = new UiDrawers();
         uiDrawers.Add<Engine.UI.Image>(new ImageDrawer(painter));
         uiDrawers.Add<Engine.UI.Text>(new TextDrawer(text));

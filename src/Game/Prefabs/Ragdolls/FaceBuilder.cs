@@ -14,34 +14,34 @@ internal static class FaceBuilder
         var look = 0.035f * facing;
         for (int side = -1; side <= 1; side += 2)
         {
-            var eye = new Vector2(side * 0.085f + look, 0.03f);
+            var eye = new Vector2(side * 0.095f + look, 0.03f);
             Part(head, "Eye", eye, 0f, scale, order, r =>
             {
                 r.shape = ShapeKind.Circle;
-                r.radius = 0.058f * scale;
+                r.radius = 0.066f * scale;
                 r.fillColor = Color.white;
                 r.outlineWidth = 0.025f * scale;
             });
             Part(head, "Pupil", eye + new Vector2(look * 0.6f, mood == FaceMood.Worried ? 0.012f : -0.008f), 0f, scale, order + 1, r =>
             {
                 r.shape = ShapeKind.Circle;
-                r.radius = 0.027f * scale;
+                r.radius = 0.033f * scale;
                 r.fillColor = Ink;
                 r.outlineWidth = 0f;
                 r.topHighlight = false;
             });
             // Angry brows slope down to the nose; worried ones rise towards it.
-            var tilt = (mood == FaceMood.Angry ? -22f : 20f) * side;
-            Part(head, "Brow", eye + new Vector2(0f, 0.085f), tilt, scale, order + 1, r =>
+            var tilt = (mood == FaceMood.Angry ? 26f : -22f) * side;
+            Part(head, "Brow", eye + new Vector2(0f, 0.08f), tilt, scale, order + 1, r =>
             {
                 r.shape = ShapeKind.Box;
-                r.size = new Vector2(0.11f, 0.032f) * scale;
+                r.size = new Vector2(0.14f, 0.045f) * scale;
                 r.fillColor = Ink;
                 r.outlineWidth = 0f;
                 r.topHighlight = false;
             });
         }
-        Part(head, "Mouth", new Vector2(look, -0.11f), 0f, scale, order + 1, r =>
+        Part(head, "Mouth", new Vector2(look, -0.125f), 0f, scale, order + 1, r =>
         {
             r.fillColor = Ink;
             r.outlineWidth = 0f;
@@ -49,12 +49,12 @@ internal static class FaceBuilder
             if (mood == FaceMood.Worried)
             {
                 r.shape = ShapeKind.Circle;
-                r.radius = 0.035f * scale;
+                r.radius = 0.042f * scale;
             }
             else
             {
                 r.shape = ShapeKind.Box;
-                r.size = new Vector2(0.12f, 0.026f) * scale;
+                r.size = new Vector2(0.14f, 0.036f) * scale;
             }
         });
     }

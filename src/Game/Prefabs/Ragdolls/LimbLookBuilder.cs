@@ -6,7 +6,7 @@ namespace Ragbreak.Game.Prefabs.Ragdolls;
 /// <summary>Gives one limb its own set of effect materials, so that highlighting or burning one limb never paints another.</summary>
 internal static class LimbLookBuilder
 {
-    private static readonly Color ShockGlow = new(0.35f, 0.9f, 1f, 0.6f);
+    private static readonly Color ShockGlow = new(0.45f, 0.95f, 1f, 0.75f);
     private static readonly Color SwarmYellow = new(1f, 0.85f, 0.1f);
 
     /// <summary>Fills the limb's effect materials and returns the renderer's starting slots.</summary>
@@ -17,12 +17,12 @@ internal static class LimbLookBuilder
         part.burnMat = LimbMaterials.Make("Burn", LimbMaterials.Char).With(LimbMaterials.FlameProperty, LimbMaterials.FlameOrange);
         part.electricMat = LimbMaterials.Make("Electric", LimbMaterials.ShockCyan)
             .With(LimbMaterials.GlowProperty, ShockGlow)
-            .With(LimbMaterials.XRayProperty, Color.white.WithAlpha(0.35f));
+            .With(LimbMaterials.XRayProperty, Color.white.WithAlpha(0.7f));
         part.insideBlack = LimbMaterials.Make("InsideBlack", LimbMaterials.XRayBlack).With(LimbMaterials.XRayProperty, Color.white);
         part.beeMat = LimbMaterials.Make("Bee", Color.Lerp(cloth, LimbMaterials.StungYellow, 0.55f)).With(LimbMaterials.SwarmProperty, SwarmYellow);
         part.redMat = LimbMaterials.Make("Red", new Color(0.8f, 0.1f, 0.12f));
         part.whiteBoneMat = LimbMaterials.Make("WhiteBone", LimbMaterials.Bone);
-        part.boneElectric = LimbMaterials.Make("BoneElectric", new Color(0.88f, 1f, 1f)).With(LimbMaterials.GlowProperty, ShockGlow);
+        part.boneElectric = LimbMaterials.Make("BoneElectric", new Color(0.96f, 1f, 1f));
         var hiddenBone = LimbMaterials.Make("BoneHidden", LimbMaterials.Bone.WithAlpha(0f));
         var flash = LimbMaterials.Make("Flash", Color.white.WithAlpha(0f));
         return [part.defaultMat, hiddenBone, flash];

@@ -28,7 +28,7 @@ public sealed record LimbSpec(
     public static readonly LimbSpec[] Standard =
     [
         new("Chest", new(0f, 1.30f), new(0.46f, 0.62f), 0f, -1, default, 0f, 0f, 1.6f, 12, Cloth.Shirt),
-        new("Head", new(0f, 1.86f), default, 0.23f, 0, new(0f, -0.2f), -35f, 35f, 0.55f, 14, Cloth.Skin),
+        new("Head", new(0f, 1.87f), default, 0.26f, 0, new(0f, -0.22f), -35f, 35f, 0.55f, 14, Cloth.Skin),
         new("Pelvis", new(0f, 0.94f), new(0.42f, 0.30f), 0f, 0, new(0f, 0.1f), -20f, 20f, 1.0f, 11, Cloth.Trousers),
         new("UpperArmR", new(0.30f, 1.30f), new(0.15f, 0.44f), 0f, 0, new(0f, 0.16f), -30f, 160f, 0.3f, 13, Cloth.Sleeves),
         new("LowerArmR", new(0.30f, 0.91f), new(0.13f, 0.42f), 0f, 3, new(0f, 0.16f), 0f, 140f, 0.25f, 13, Cloth.Skin),

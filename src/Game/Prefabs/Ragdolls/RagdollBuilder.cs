@@ -27,6 +27,9 @@ public static class RagdollBuilder
     // to rest instead of rocking for ever. Per kilogram-metre of the limb, so it scales with size.
     private const float JointFrictionPerKgMetre = 0.5f;
 
+    /// <summary>Beneath every limb.</summary>
+    private const int GlowOrder = 9;
+
     private static readonly PhysicsMaterial2D Flesh = new() { name = "Flesh", friction = 0.7f, bounciness = 0f };
 
 
@@ -38,6 +41,7 @@ public static class RagdollBuilder
         var bodies = new Rigidbody2D[specs.Length];
         var parts = new BodyPart[specs.Length];
         var colliders = new Collider2D[specs.Length];
+        var renderers = new SkinnedShapeRenderer[specs.Length];
         var hurtClips = options.hurtClips ?? GameAudio.HurtClips();
         var layer = LayerMask.NameToLayer(LimbLayerName);
         for (int i = 0; i < specs.Length; i++)
@@ -54,7 +58,7 @@ public static class RagdollBuilder
                 b.collisionDetectionMode = CollisionDetectionMode2D.Discrete;
             });
             colliders[i] = AddCollider(limb, spec, options.scale);
-            var renderer = AddRenderer(limb, spec, options.scale);
+            var renderer = renderers[i] = AddRenderer(limb, spec, options.scale);
             parts[i] = limb.AddComponent<BodyPart>();
             renderer.SetMaterials(LimbLookBuilder.Dress(parts[i], ClothColor(options.look, spec.cloth)));
             if (spec.parent >= 0) AddHinge(limb, spec, bodies[spec.parent], options, hurtClips);
@@ -65,6 +69,11 @@ public static class RagdollBuilder
             for (int j = i + 1; j < colliders.Length; j++)
                 Physics2D.IgnoreCollision(colliders[i], colliders[j]);
 
+        root.AddComponent<LimbGlow>(g =>
+        {
+            g.limbs = renderers;
+            g.sortingOrder = GlowOrder;
+        });
         FaceBuilder.Add(limbs[LimbSpec.Head], options.look.mood, options.scale, options.facing, specs[LimbSpec.Head].order + 1);
         if (options.look.armour) ArmourBuilder.Add(limbs, options.scale);
 

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Ragbreak.Engine.Rendering;
+
+namespace Ragbreak.Desktop.Rendering.Drawers;
+
+/// <summary>
+/// The layers limb effects add on top of the skin: the skeleton seen through it, a snapped bone
+/// poking out of a kink, flames that cling and rise, bees that circle. All sizes are in pixels.
+/// </summary>
+public sealed class LimbEffects(LimbPainter shapes)
+{
+    private static readonly Color FlameCore = new(1f, 0.93f, 0.4f, 0.95f);
+    private static readonly Color BeeInk = new(0.1f, 0.08f, 0.05f);
+    private static readonly Color Wing = new(1f, 1f, 1f, 0.7f);
+
+    private readonly Vector2[] _polygon = new Vector2[8];
+
+    private ScreenPainter screen => shapes.screen;
+
+    public void Skeleton(in LimbGeometry limb, Color bone, Color hollow)
+    {
+        var r = limb.radius;
+        if (limb.round)
+        {
+            var c = limb.middle;
+            screen.FillCircle(c + new Vector2(0f, 0.08f * r), 0.7f * r, bone);
+            screen.FillCircle(c + new Vector2(0f, -0.42f * r), 0.38f * r, bone);
+            screen.FillCircle(c + new Vector2(-0.28f * r, 0.1f * r), 0.2f * r, hollow);
+            screen.FillCircle(c + new Vector2(0.28f * r, 0.1f * r), 0.2f * r, hollow);
+            screen.Line(c + new Vector2(-0.25f * r, -0.5f * r), c + new Vector2(0.25f * r, -0.5f * r), 0.06f * r, hollow);
+            return;
+        }
+        Bone(limb.top, limb.middle, r, bone);
+        Bone(limb.middle, limb.bottom, r, bone);
+    }
+
+    /// <summary>A shard of white bone out of the outer side of the kink; a round limb shows a crack instead.</summary>
+    public void Fracture(in LimbGeometry limb, Color bone, Color ink)
+    {
+        var r = limb.radius;
+        if (limb.round)
+        {
+            var c = limb.middle;
+            _polygon[0] = c + new Vector2(-0.55f * r, 0.6f * r);
+            _polygon[1] = c + new Vector2(-0.15f * r, 0.22f * r);
+            _polygon[2] = c + new Vector2(0.08f * r, 0.48f * r);
+            _polygon[3] = c + new Vector2(0.4f * r, 0.05f * r);
+            for (int i = 0; i < 3; i++) screen.Line(_polygon[i], _polygon[i + 1], MathF.Max(1.5f, 0.09f * r), ink);
+            return;
+        }
+        var upper = Direction(limb.top, limb.middle);
+        var lower = Direction(limb.middle, limb.bottom);
+        var turn = upper.X * lower.Y - upper.Y * lower.X;
+        var outward = turn >= 0f ? new Vector2(upper.Y, -upper.X) : new Vector2(-upper.Y, upper.X);
+        var reach = r * (0.8f + 1.3f * limb.bend);
+        var m = limb.middle;
+        var baseBack = m + outward * (0.3f * r) - upper * (0.5f * r);
+        var baseFront = m + outward * (0.3f * r) + upper * (0.4f * r);
+        var tip = m + outward * reach + upper * (0.2f * r);
+        Triangle(baseBack, baseFront, tip, ink, MathF.Max(1.5f, 0.16f * r));
+        Triangle(baseBack, baseFront, tip, bone, 0f);
+    }
+
+    /// <summary>Tongues of fire along the limb that flicker and always point up.</summary>
+    public void Flames(in LimbGeometry limb, Color flame, uint seed, float time)
+    {
+        var r = MathF.Max(limb.radius, 4f);
+        var count = limb.round ? 3 : 4;
+        for (int i = 0; i < count; i++)
+        {
+            var phase = Phase(seed, i);
+            var t = (i + 0.5f) / count;
+            var baseAt = limb.round
+                ? limb.middle + new Vector2((t - 0.5f) * 1.4f * r, -0.2f * r)
+                : limb.Along(t) + new Vector2(MathF.Sin(phase * 3f) * 0.4f * r, 0f);
+            var flicker = 0.5f + 0.5f * MathF.Sin(time * 11f + phase);
+            var height = r * (1.4f + 1.1f * flicker);
+            var sway = MathF.Sin(time * 7f + phase * 2f) * 0.3f * r;
+            Tongue(baseAt, r * 1.05f, height, sway, flame);
+            Tongue(baseAt, r * 0.55f, height * 0.55f, sway * 0.6f, FlameCore);
+        }
+    }
+
+    /// <summary>Yellow and black bees circling the limb.</summary>
+    public void Bees(in LimbGeometry limb, Color bee, uint seed, float time, float pixelsPerUnit)
+    {
+        var reach = MathF.Max(limb.halfLength, limb.radius) + 0.28f * pixelsPerUnit;
+        var body = 0.045f * pixelsPerUnit;
+        for (int i = 0; i < 4; i++)
+        {
+            var phase = Phase(seed, i);
+            var speed = 3.2f + 0.8f * i;
+            var angle = time * speed * (i % 2 == 0 ? 1f : -1f) + phase;
+            var orbit = new Vector2(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach * 0.7f);
+            var jitter = new Vector2(MathF.Sin(time * 23f + phase), MathF.Cos(time * 19f + phase)) * (0.3f * body);
+            var at = limb.centre + orbit + jitter;
+            var heading = Vector2.Normalize(new Vector2(-MathF.Sin(angle), MathF.Cos(angle) * 0.7f) * (i % 2 == 0 ? 1f : -1f));
+            var flap = 0.8f + 0.4f * MathF.Abs(MathF.Sin(time * 40f + phase));
+            screen.FillCircle(at + new Vector2(-0.35f * body, 0.9f * body), 0.55f * body * flap, Wing);
+            screen.FillCircle(at + new Vector2(0.35f * body, 0.9f * body), 0.55f * body * flap, Wing);
+            shapes.Capsule(at - heading * body, at + heading * body, 0.8f * body + 1.5f, BeeInk);
+            shapes.Capsule(at - heading * body, at + heading * body, 0.8f * body, bee);
+            var across = new Vector2(-heading.Y, heading.X) * (0.8f * body);
+            screen.Line(at - across, at + across, MathF.Max(1.5f, 0.35f * body), BeeInk);
+        }
+    }
+
+    private void Bone(Vector2 a, Vector2 b, float r, Color bone)
+    {
+        var along = Direction(a, b);
+        var across = new Vector2(-along.Y, along.X);
+        var from = a + along * (0.25f * r);
+        var to = b - along * (0.25f * r);
+        shapes.Capsule(from, to, 0.17f * r, bone);
+        screen.FillCircle(from + across * (0.17f * r), 0.21f * r, bone);
+        screen.FillCircle(from - across * (0.17f * r), 0.21f * r, bone);
+        screen.FillCircle(to + across * (0.17f * r), 0.21f * r, bone);
+        screen.FillCircle(to - across * (0.17f * r), 0.21f * r, bone);
+    }
+
+    private void Tongue(Vector2 at, float width, float height, float sway, Color color)
+    {
+        var w = width * 0.5f;
+        _polygon[0] = at + new Vector2(0f, -0.4f * w);
+        _polygon[1] = at + new Vector2(w, 0f);
+        _polygon[2] = at + new Vector2(0.7f * w + 0.4f * sway, 0.45f * height);
+        _polygon[3] = at + new Vector2(sway, height);
+        _polygon[4] = at + new Vector2(-0.7f * w + 0.4f * sway, 0.45f * height);
+        _polygon[5] = at + new Vector2(-w, 0f);
+        screen.FillConvex(_polygon.AsSpan(0, 6), color);
+    }
+
+    private void Triangle(Vector2 a, Vector2 b, Vector2 tip, Color color, float grow)
+    {
+        var centre = (a + b + tip) / 3f;
+        _polygon[0] = Grow(a, centre, grow);
+        _polygon[1] = Grow(b, centre, grow);
+        _polygon[2] = Grow(tip, centre, grow);
+        screen.FillConvex(_polygon.AsSpan(0, 3), color);
+    }
+
+    private static Vector2 Grow(Vector2 point, Vector2 centre, float by)
+    {
+        var away = point - centre;
+        var length = away.Length();
+        return length < 1e-3f ? point : point + away / length * by;
+    }
+
+    private static Vector2 Direction(Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        var length = d.Length();
+        return length < 1e-3f ? -Vector2.UnitY : d / length;
+    }
+
+    /// <summary>A fixed angle per limb and index, so every limb's flames and bees move out of step with the others.</summary>
+    private static float Phase(uint seed, int index)
+    {
+        var h = seed * 2654435761u + (uint)index * 40503u;
+        h ^= h >> 15;
+        h *= 2246822519u;
+        h ^= h >> 13;
+        return (h & 0xFFFF) / 65535f * MathF.Tau;
+    }
+}
