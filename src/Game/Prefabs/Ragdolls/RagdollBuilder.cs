@@ -56,6 +56,8 @@ public static class RagdollBuilder
                 b.drag = LinearDrag;
                 b.angularDrag = AngularDrag;
                 b.collisionDetectionMode = CollisionDetectionMode2D.Discrete;
+                // A frozen limb still feels a saw or a fire zone that does not move either.
+                b.useFullKinematicContacts = true;
             });
             colliders[i] = AddCollider(limb, spec, options.scale);
             var renderer = renderers[i] = AddRenderer(limb, spec, options.scale);

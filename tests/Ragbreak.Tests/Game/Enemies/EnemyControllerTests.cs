@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
 using Ragbreak.Game.Enemies;
 using Ragbreak.Game.Obstacles;
@@ -26,6 +27,29 @@ public class EnemyControllerTests
         Assert.Equal([false], deaths);
         Assert.True(enemy.isDead);
         Assert.True(enemy.IsFree);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frozen_enemy_is_struck_by_a_hazard_that_does_not_move_either(bool trigger)
+    {
+        using var stage = new EnemyStage();
+        EnemyStage.Ground();
+        var enemy = EnemyStage.Enemy(Vector2.Zero);
+        stage.host.Step(2);
+        var saw = new GameObject("Saw") { tag = Obstacle.ObstacleTag };
+        saw.transform.position = new Vector3(EnemyStage.Part(enemy, "Head").transform.Position2D, 0f);
+        saw.AddComponent<CircleCollider2D>(c =>
+        {
+            c.radius = 0.3f;
+            c.isTrigger = trigger;
+        });
+        saw.AddComponent<Obstacle>();
+
+        stage.host.Step(3);
+
+        Assert.True(enemy.isDead);
     }
 
     [Fact]
