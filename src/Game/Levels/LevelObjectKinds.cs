@@ -18,6 +18,7 @@ public sealed class LevelObjectKinds
         kinds.Register(LabelKind.Kind);
         Kinds.Interaction.InteractionKinds.Register(kinds);
         Kinds.Ragdolls.RagdollKinds.Register(kinds);
+        Kinds.Hazards.HazardKinds.Register(kinds);
         return kinds;
     }
 

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Ragbreak.Game.Prefabs.Mechanisms;
+
+namespace Ragbreak.Game.Levels.Kinds.Hazards;
+
+/// <summary>A pull pin that slides by "travel" and back with each grab.</summary>
+internal static class PinKind
+{
+    public static readonly LevelObjectKind Kind = new(PullPinPrefab.Name, Read);
+
+    private static LevelObjectBuilder Read(LevelFields fields)
+    {
+        var length = KindFields.Positive(fields, "length", PullPinPrefab.DefaultLength);
+        var travel = fields.Vector("travel", new Vector2(-length, 0f));
+        if (travel == Vector2.Zero) throw fields.Error("travel", "expected a distance to slide; [0, 0] would not move the pin");
+        return (target, _) => PullPinPrefab.Build(target, length, travel);
+    }
+}

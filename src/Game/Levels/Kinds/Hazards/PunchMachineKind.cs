@@ -1,0 +1,16 @@
+using Ragbreak.Game.Prefabs.Hazards;
+
+namespace Ragbreak.Game.Levels.Kinds.Hazards;
+
+/// <summary>A punching machine, punching along its up direction (rotate it to aim).</summary>
+internal static class PunchMachineKind
+{
+    public static readonly LevelObjectKind Kind = new(PunchMachinePrefab.Name, Read);
+
+    private static LevelObjectBuilder Read(LevelFields fields)
+    {
+        var force = KindFields.AtLeastZero(fields, "force", PunchMachinePrefab.DefaultForce);
+        var obstacle = ObstacleSettings.Read(fields);
+        return (target, events) => obstacle.Apply(PunchMachinePrefab.Build(target, force), events);
+    }
+}

@@ -1,0 +1,32 @@
+using Ragbreak.Game.Prefabs.Mechanisms;
+
+namespace Ragbreak.Game.Levels.Kinds.Hazards;
+
+/// <summary>Mechanisms with few fields: the button, the explosion, the laser-blocking wall and the restart button.</summary>
+internal static class SimpleMechanismKinds
+{
+    public static readonly LevelObjectKind Button = new(ButtonPrefab.Name, fields =>
+    {
+        var onActivate = fields.Event("onActivate");
+        return (target, events) => events.Add(ButtonPrefab.Build(target).onActivate, onActivate);
+    });
+
+    public static readonly LevelObjectKind Explosion = new(ExplosionPrefab.Name, fields =>
+    {
+        var radius = KindFields.Positive(fields, "explosionRadius", 2f);
+        var magnitude = KindFields.AtLeastZero(fields, "explosionForceMagnitude", 10f);
+        return (target, _) => ExplosionPrefab.Build(target, radius, magnitude);
+    });
+
+    public static readonly LevelObjectKind LaserWall = new(LaserWallPrefab.Name, fields =>
+    {
+        var size = KindFields.Size(fields, "size", LaserWallPrefab.DefaultSize);
+        return (target, _) => LaserWallPrefab.Build(target, size);
+    });
+
+    public static readonly LevelObjectKind RestartButton = new(RestartButtonPrefab.Name, fields =>
+    {
+        var radius = KindFields.Positive(fields, "radius", RestartButtonPrefab.DefaultRadius);
+        return (target, _) => RestartButtonPrefab.Build(target, radius);
+    });
+}
