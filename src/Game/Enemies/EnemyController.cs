@@ -14,7 +14,7 @@ namespace Ragbreak.Game.Enemies;
 /// grab or the loss of the ground under it sets it free; the first limb effect kills it, and its
 /// death is reported once through <see cref="onDead"/>.
 /// </summary>
-public class EnemyController : Behaviour
+public class EnemyController : Behaviour, ICloseUpTarget
 {
     public const float SupportRayLength = 0.5f;
 
@@ -60,6 +60,8 @@ public class EnemyController : Behaviour
     public bool IsFree => isEnabled;
 
     public IReadOnlyList<BodyPart> Parts => vfxTriggers;
+
+    Transform ICloseUpTarget.spine => spine ?? transform;
 
     /// <summary>Collects the bodies and limbs that are active now; the level calls it before play begins.</summary>
     public void Initialize(Drag? dr)
