@@ -7,8 +7,18 @@ public sealed class LevelObjectKinds
 {
     private readonly SortedDictionary<string, LevelObjectKind> _kinds = new(StringComparer.Ordinal);
 
-    /// <summary>The static geometry and labels every level can use.</summary>
+    /// <summary>Every kind the game's levels can place: geometry, labels, ragdolls, hazards and mechanisms.</summary>
     public static LevelObjectKinds Standard()
+    {
+        var kinds = Geometry();
+        Kinds.Interaction.InteractionKinds.Register(kinds);
+        Kinds.Ragdolls.RagdollKinds.Register(kinds);
+        Kinds.Hazards.HazardKinds.Register(kinds);
+        return kinds;
+    }
+
+    /// <summary>The static geometry and labels alone.</summary>
+    public static LevelObjectKinds Geometry()
     {
         var kinds = new LevelObjectKinds();
         kinds.Register(GroundKind.Kind);
@@ -16,9 +26,6 @@ public sealed class LevelObjectKinds
         kinds.Register(CircleKind.Kind);
         kinds.Register(PolygonKind.Kind);
         kinds.Register(LabelKind.Kind);
-        Kinds.Interaction.InteractionKinds.Register(kinds);
-        Kinds.Ragdolls.RagdollKinds.Register(kinds);
-        Kinds.Hazards.HazardKinds.Register(kinds);
         return kinds;
     }
 

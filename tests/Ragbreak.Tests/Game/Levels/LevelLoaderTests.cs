@@ -11,7 +11,8 @@ public sealed class LevelLoaderTests
 
     private static string LevelWith(params string[] objects) => $$"""{ "name": "Test", "objects": [{{string.Join(", ", objects)}}] }""";
 
-    private static Level Parse(string json) => LevelLoader.Parse(File, json, LevelObjectKinds.Standard());
+    // Geometry alone keeps the "known kinds" lists of the messages short and stable as kinds are added.
+    private static Level Parse(string json) => LevelLoader.Parse(File, json, LevelObjectKinds.Geometry());
 
     public static TheoryData<string, string> BadLevels => new()
     {
