@@ -52,11 +52,11 @@ public static class FirePrefab
             e.emitShape = ParticleEmitShape.Box;
             e.emitSize = new Vector2(width * 0.8f, 0.05f);
             e.emitOffset = new Vector2(0f, 0.14f);
-            e.startLifetime = new ParticleRange(0.45f, 0.8f);
-            e.startSpeed = new ParticleRange(0.45f, 0.95f);
-            e.spread = 22f;
-            e.gravity = new Vector2(0f, 1.4f);
-            e.startSize = new ParticleRange(0.3f, 0.48f);
+            e.startLifetime = new ParticleRange(0.5f, 0.85f);
+            e.startSpeed = new ParticleRange(0.7f, 1.2f);
+            e.spread = 18f;
+            e.gravity = new Vector2(0f, 1.8f);
+            e.startSize = new ParticleRange(0.34f, 0.52f);
             e.sizeOverLifetime = new ParticleCurve((0f, 0.6f), (0.25f, 1f), (1f, 0.12f));
             e.colorOverLifetime = new ParticleGradient(
                 (0f, HazardPalette.FlameYellow.WithAlpha(0.9f)),
@@ -72,8 +72,8 @@ public static class FirePrefab
             e.emitShape = ParticleEmitShape.Box;
             e.emitSize = new Vector2(width * 0.55f, 0.05f);
             e.emitOffset = new Vector2(0f, 0.14f);
-            e.startLifetime = new ParticleRange(0.3f, 0.45f);
-            e.startSpeed = new ParticleRange(0.35f, 0.7f);
+            e.startLifetime = new ParticleRange(0.3f, 0.5f);
+            e.startSpeed = new ParticleRange(0.5f, 0.9f);
             e.spread = 12f;
             e.gravity = new Vector2(0f, 1f);
             e.startSize = new ParticleRange(0.18f, 0.28f);

@@ -47,8 +47,8 @@ public static class GasCloudPrefab
             e.sizeOverLifetime = new ParticleCurve((0f, 0.3f), (0.5f, 1f), (1f, 1.2f));
             e.colorOverLifetime = new ParticleGradient(
                 (0f, HazardPalette.GasPurple.WithAlpha(0f)),
-                (0.2f, HazardPalette.GasPurple.WithAlpha(0.32f)),
-                (0.65f, HazardPalette.GasGreen.WithAlpha(0.28f)),
+                (0.2f, HazardPalette.GasPurple.WithAlpha(0.4f)),
+                (0.65f, HazardPalette.GasGreen.WithAlpha(0.36f)),
                 (1f, HazardPalette.GasGreen.WithAlpha(0f)));
         });
         root.AddComponent<ActiveLook>(a =>

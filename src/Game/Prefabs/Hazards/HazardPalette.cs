@@ -28,8 +28,8 @@ public static class HazardPalette
     public static readonly Color ElectricCore = new(0.88f, 1f, 1f);
     public static readonly Color ElectricGlow = new(0.30f, 0.90f, 1f, 0.38f);
 
-    public static readonly Color GasPurple = new(0.62f, 0.42f, 0.80f);
-    public static readonly Color GasGreen = new(0.50f, 0.80f, 0.36f);
+    public static readonly Color GasPurple = new(0.64f, 0.36f, 0.86f);
+    public static readonly Color GasGreen = new(0.46f, 0.86f, 0.30f);
 
     public static readonly Color Amber = new(0.96f, 0.68f, 0.16f);
     public static readonly Color AmberDark = new(0.82f, 0.50f, 0.10f);
@@ -46,7 +46,7 @@ public static class HazardPalette
 
     public static readonly Color Gold = new(0.96f, 0.76f, 0.22f);
 
-    public static readonly Color Glass = new(0.55f, 0.82f, 1f, 0.5f);
+    public static readonly Color Glass = new(0.45f, 0.78f, 1f, 0.62f);
 
     public static readonly Color Smoke = new(0.55f, 0.56f, 0.60f);
 }

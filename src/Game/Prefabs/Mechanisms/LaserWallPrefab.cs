@@ -17,7 +17,7 @@ public static class LaserWallPrefab
     public const string Name = "LaserWall";
     public const string LaserBlockerTag = "LaserBlocker";
     public const int LaserBlockerLayer = 7;
-    public static readonly Vector2 DefaultSize = new(0.3f, 3f);
+    public static readonly Vector2 DefaultSize = new(0.4f, 3f);
     public static readonly Color Frame = new(0.55f, 0.60f, 0.66f);
 
     public static Prefab Create(Vector2 size) => new(Name, root => Build(root, size));
@@ -29,7 +29,7 @@ public static class LaserWallPrefab
         root.AddComponent<BoxCollider2D>(c => c.size = size);
 
         Box(root, size, Frame, 6);
-        var inner = size - new Vector2(0.1f);
+        var inner = size - new Vector2(0.08f);
         var pane = Box(Child(root, "Pane"), inner, HazardPalette.Glass, 7, outline: 0.03f);
         var shine = Child(root, "Shimmer");
         var glaze = Glow(shine, ShapeKind.Box, inner * new Vector2(0.5f, 1f), Color.white.WithAlpha(0.1f), 8);
