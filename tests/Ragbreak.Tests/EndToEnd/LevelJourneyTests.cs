@@ -2,7 +2,9 @@ using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Game.Core;
+using Ragbreak.Game.Levels;
 using Ragbreak.Game.Scenes;
+using Ragbreak.Tests.Game.Levels;
 using Ragbreak.Tests.Game.Scenes;
 using Xunit;
 
@@ -40,16 +42,19 @@ public sealed class LevelJourneyTests
     public void Past_the_last_level_the_replay_continues_the_display_numbers()
     {
         using var host = new HeadlessHost();
-        AppManager.Level = 8;
+        var catalogue = LevelCatalogue.Load(ContentFolder.Shipped);
+        var bosses = catalogue.Count(c => c.isBossLevel);
+        var normals = catalogue.Count - bosses;
+        AppManager.Level = catalogue.Count;
         BootedGame.Start(host);
-        Assert.Equal("BOSS 2", BootedGame.Text(LevelHeader.HeadlineName));
+        Assert.Equal(catalogue[^1].isBossLevel ? $"BOSS {bosses}" : $"LEVEL {normals}", BootedGame.Text(LevelHeader.HeadlineName));
 
         host.PressKey(KeyCode.RightArrow);
 
-        // Level 9 replays one of entries 6 to 8; numbering goes on after 6 normal and 2 boss levels.
+        // The level after the last replays one of entries 6 onwards; numbering goes on after every normal and boss level.
         var replayed = LevelController.instance!.levelConfigs.Find(c => c.scene == Scenes.active!.name)!;
-        Assert.Contains(replayed.scene, new[] { "Levels/Level06.json", "Levels/Level07.json", "Levels/Level08.json" });
-        Assert.Equal(replayed.isBossLevel ? "BOSS 3" : "LEVEL 7", BootedGame.Text(LevelHeader.HeadlineName));
+        Assert.Contains(replayed.scene, catalogue.Skip(5).Select(c => c.scene));
+        Assert.Equal(replayed.isBossLevel ? $"BOSS {bosses + 1}" : $"LEVEL {normals + 1}", BootedGame.Text(LevelHeader.HeadlineName));
         Assert.Equal(replayed.generatedName, BootedGame.Text(LevelHeader.LabelName));
     }
 }

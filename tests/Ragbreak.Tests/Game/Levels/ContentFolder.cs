@@ -26,10 +26,11 @@ public sealed class ContentFolder : IDisposable
         return folder;
     }
 
-    /// <summary>The shipped level files by scene path, e.g. "Levels/Level01.json".</summary>
+    /// <summary>The shipped level files by scene path, e.g. "Levels/Level01.json": every file beside the catalogue.</summary>
     public static IEnumerable<string> ShippedLevels()
-        => Directory.GetFiles(Path.Combine(Shipped, "Levels"), "Level*.json")
+        => Directory.GetFiles(Path.Combine(Shipped, "Levels"), "*.json")
             .Select(f => "Levels/" + Path.GetFileName(f))
+            .Where(scene => scene != Ragbreak.Game.Levels.LevelCatalogue.File)
             .Order(StringComparer.Ordinal);
 
     public void Write(string relativePath, string text)

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Hosting;
+using Ragbreak.Game.Enemies;
+using Ragbreak.Game.Levels;
+using Ragbreak.Game.Player;
+using Ragbreak.Tests.Game.Levels;
+
+namespace Ragbreak.Tests.EndToEnd;
+
+using Scenes = Ragbreak.Engine.Core.Scenes;
+
+/// <summary>A shipped sandbox level on screen with play started, and a finger to play it with.</summary>
+public sealed class SandboxStage
+{
+    private readonly HeadlessHost _host;
+
+    private SandboxStage(HeadlessHost host) => _host = host;
+
+    public static SandboxStage Load(HeadlessHost host, string scenePath)
+    {
+        var level = LevelLoader.Load(ContentFolder.Shipped, scenePath, LevelObjectKinds.Standard());
+        Scenes.Register("Empty", _ => { });
+        Scenes.LoadNow("Empty");
+        LevelSceneBuilder.Build(level, Scenes.active!);
+        host.Step();
+        // What the level controller does when play starts: every enemy collects its limbs.
+        var drag = GameObject.FindObjectOfType<Drag>();
+        foreach (var enemy in GameObject.FindObjectsOfType<EnemyController>()) enemy.Initialize(drag);
+        return new SandboxStage(host);
+    }
+
+    public GameObject Find(string id) => Scenes.active!.FindById(id) ?? throw new InvalidOperationException($"The level has no '{id}'.");
+
+    public EnemyController Enemy(string id) => Find(id).GetComponent<EnemyController>()!;
+
+    public static Vector2 At(Transform t) => new(t.position.X, t.position.Y);
+
+    /// <summary>Puts the finger down at <paramref name="from"/> and draws it to <paramref name="to"/> in even steps, one a frame.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        _host.PointerDown(from);
+        for (int i = 1; i <= frames; i++)
+        {
+            _host.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
+            _host.Step();
+        }
+    }
+
+    public void Tap(Vector2 at)
+    {
+        _host.PointerDown(at);
+        _host.PointerUp();
+    }
+}
