@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Core;
+using Ragbreak.Game.Enemies;
 
 namespace Ragbreak.Game.Levels;
 
@@ -27,6 +28,7 @@ public static class LevelSceneBuilder
             throw;
         }
         AddCamera(level);
+        new GameObject("Level Start").AddComponent<LevelEnemyStarter>();
         for (int i = 0; i < built.Count; i++) built[i].SetActive(level.objects[i].active);
         Log.Debug($"Level '{level.name}' built from {level.file}: {built.Count} objects");
     }

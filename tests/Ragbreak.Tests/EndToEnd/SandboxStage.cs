@@ -24,9 +24,6 @@ public sealed class SandboxStage
         Scenes.LoadNow("Empty");
         LevelSceneBuilder.Build(level, Scenes.active!);
         host.Step();
-        // What the level controller does when play starts: every enemy collects its limbs.
-        var drag = GameObject.FindObjectOfType<Drag>();
-        foreach (var enemy in GameObject.FindObjectsOfType<EnemyController>()) enemy.Initialize(drag);
         return new SandboxStage(host);
     }
 
