@@ -1,7 +1,5 @@
 using Ragbreak.Engine.Audio;
 using Ragbreak.Engine.Core;
-using Ragbreak.Engine.Storage;
-using Ragbreak.Game.Core;
 
 namespace Ragbreak.Game.Audio;
 
@@ -27,20 +25,17 @@ public sealed class MusicSystem : Behaviour
 
     internal readonly Dictionary<string, AudioSource> sources = new(StringComparer.Ordinal);
 
-    /// <summary>The mixer's music level found at start, in decibels: the level when not muted.</summary>
-    public float initialVolume { get; private set; }
+    private readonly MixerMute _mute = new(MUSIC_MUTE_SETTINGS_STRING, MUSIC_AUDIOMIXER_STRING);
+
+    /// <summary>The mixer's level found at start, in decibels: the level when not muted.</summary>
+    public float initialVolume => _mute.initialVolume;
 
     static MusicSystem() => EngineStatics.RegisterReset(() => Instance = null);
 
     public bool IsMuted
     {
-        get => Prefs.GetInt(MUSIC_MUTE_SETTINGS_STRING, 0) == 1;
-        set
-        {
-            ApplyMute(value);
-            Prefs.SetInt(MUSIC_MUTE_SETTINGS_STRING, value ? 1 : 0);
-            Prefs.Save();
-        }
+        get => _mute.IsMuted;
+        set => _mute.IsMuted = value;
     }
 
     public static AudioSource? GetSource(string name)
@@ -70,11 +65,7 @@ public sealed class MusicSystem : Behaviour
             return;
         }
         Instance = this;
-        if (audioMixerGroup is not null && audioMixerGroup.audioMixer.GetFloat(MUSIC_AUDIOMIXER_STRING, out var level))
-            initialVolume = level;
-        ApplyMute(IsMuted);
-        AdsHelper.OnAdStart += MuteForAd;
-        AdsHelper.OnAdStop += RestoreAfterAd;
+        _mute.Attach(audioMixerGroup);
         GameObject.DontDestroyOnLoad(gameObject);
     }
 
@@ -107,15 +98,7 @@ public sealed class MusicSystem : Behaviour
 
     protected override void OnDestroy()
     {
-        AdsHelper.OnAdStart -= MuteForAd;
-        AdsHelper.OnAdStop -= RestoreAfterAd;
+        _mute.Detach();
         if (Instance == this) Instance = null;
     }
-
-    private void MuteForAd() => ApplyMute(true);
-
-    private void RestoreAfterAd() => ApplyMute(IsMuted);
-
-    private void ApplyMute(bool muted)
-        => audioMixerGroup?.audioMixer.SetFloat(MUSIC_AUDIOMIXER_STRING, muted ? AudioMixer.SilenceDecibels : initialVolume);
 }

@@ -1,7 +1,5 @@
 using Ragbreak.Engine.Audio;
 using Ragbreak.Engine.Core;
-using Ragbreak.Engine.Storage;
-using Ragbreak.Game.Core;
 
 namespace Ragbreak.Game.Audio;
 
@@ -35,8 +33,10 @@ public sealed class SoundSystem : Behaviour
     internal Dictionary<string, Queue<AudioSource>> assignedSources = new(StringComparer.Ordinal);
     internal Queue<AudioSource> availableSources = new();
 
-    /// <summary>The mixer's effects level found at start, in decibels: the level when not muted.</summary>
-    public float initialVolume { get; private set; }
+    private readonly MixerMute _mute = new(SFX_MUTE_SETTINGS_STRING, SFX_AUDIOMIXER_STRING);
+
+    /// <summary>The mixer's level found at start, in decibels: the level when not muted.</summary>
+    public float initialVolume => _mute.initialVolume;
 
     static SoundSystem() => EngineStatics.RegisterReset(() =>
     {
@@ -46,13 +46,8 @@ public sealed class SoundSystem : Behaviour
 
     public bool IsMuted
     {
-        get => Prefs.GetInt(SFX_MUTE_SETTINGS_STRING, 0) == 1;
-        set
-        {
-            ApplyMute(value);
-            Prefs.SetInt(SFX_MUTE_SETTINGS_STRING, value ? 1 : 0);
-            Prefs.Save();
-        }
+        get => _mute.IsMuted;
+        set => _mute.IsMuted = value;
     }
 
     /// <summary>Plays a random variant of the named group; null when nothing could be played.</summary>
@@ -97,11 +92,7 @@ public sealed class SoundSystem : Behaviour
             return;
         }
         Instance = this;
-        if (audioMixerGroup is not null && audioMixerGroup.audioMixer.GetFloat(SFX_AUDIOMIXER_STRING, out var level))
-            initialVolume = level;
-        ApplyMute(IsMuted);
-        AdsHelper.OnAdStart += MuteForAd;
-        AdsHelper.OnAdStop += RestoreAfterAd;
+        _mute.Attach(audioMixerGroup);
         availableSources = new Queue<AudioSource>();
         assignedSources = new Dictionary<string, Queue<AudioSource>>(StringComparer.Ordinal);
         if (soundPackSO is not null)
@@ -121,17 +112,9 @@ public sealed class SoundSystem : Behaviour
 
     protected override void OnDestroy()
     {
-        AdsHelper.OnAdStart -= MuteForAd;
-        AdsHelper.OnAdStop -= RestoreAfterAd;
+        _mute.Detach();
         if (Instance == this) Instance = null;
     }
-
-    private void MuteForAd() => ApplyMute(true);
-
-    private void RestoreAfterAd() => ApplyMute(IsMuted);
-
-    private void ApplyMute(bool muted)
-        => audioMixerGroup?.audioMixer.SetFloat(SFX_AUDIOMIXER_STRING, muted ? AudioMixer.SilenceDecibels : initialVolume);
 
     private static float DrawPitch(float minPitch, float maxPitch)
         => minPitch + (maxPitch - minPitch) * (random.Next(PitchSteps + 1) / (float)PitchSteps);
