@@ -106,6 +106,7 @@ public sealed class Transform : Component
             if (t == this) throw new InvalidOperationException($"'{gameObject.name}' cannot become its own descendant.");
         var worldPosition = position;
         var worldRotation = rotation;
+        var worldScale = lossyScale;
         parent?._children.Remove(this);
         parent = newParent;
         newParent?._children.Add(this);
@@ -113,6 +114,12 @@ public sealed class Transform : Component
         {
             position = worldPosition;
             rotation = worldRotation;
+            localScale = newParent is null ? worldScale : Divide(worldScale, newParent.lossyScale);
+        }
+        else
+        {
+            // The local pose now sits in another frame: the world pose moved, and bodies must follow.
+            Touch();
         }
         gameObject.OnParentChanged();
     }
@@ -154,6 +161,12 @@ public sealed class Transform : Component
         var radians = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
         return radians * 180f / MathF.PI;
     }
+
+    /// <summary>Component-wise, keeping a component whose parent scale is zero as it is rather than making it infinite.</summary>
+    private static Vector3 Divide(Vector3 scale, Vector3 by) => new(
+        by.X == 0f ? scale.X : scale.X / by.X,
+        by.Y == 0f ? scale.Y : scale.Y / by.Y,
+        by.Z == 0f ? scale.Z : scale.Z / by.Z);
 
     private void Touch()
     {
