@@ -22,6 +22,7 @@ public static class Program
             return 0;
         }
         if (options.RenderSoundsDir is not null) return SoundRenderCommand.Run(options.RenderSoundsDir);
+        if (options.BenchScene is not null) return Benchmark.Run(options.BenchScene, options.SmokeFrames);
         DesktopLog log;
         try
         {

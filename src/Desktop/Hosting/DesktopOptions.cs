@@ -1,7 +1,7 @@
 namespace Ragbreak.Desktop.Hosting;
 
 /// <summary>What the command line asked for. <see cref="Parse"/> never touches the window or the disk.</summary>
-public sealed record DesktopOptions(string DataDir, bool SmokeTest, string ScreenshotPath, int SmokeFrames, bool ShowHelp, string? RenderSoundsDir = null)
+public sealed record DesktopOptions(string DataDir, bool SmokeTest, string ScreenshotPath, int SmokeFrames, bool ShowHelp, string? RenderSoundsDir = null, string? BenchScene = null)
 {
     public const int DefaultSmokeFrames = 300;
 
@@ -18,6 +18,8 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
           --run ACTION        with --smoke-test: runs a debug console action once the level is on screen
                               (repeatable, e.g. --run PlayNextLevel --run "Ad not ready")
           --render-sounds DIR writes every sound of the game as a WAV file into DIR, then exits
+          --bench LEVEL       times the simulation of a level without a window (e.g. Levels/SandboxBlades.json)
+                              over --frames frames and reports the bytes each frame allocates
           --help              shows this text
         """;
 
@@ -28,6 +30,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
         string? screenshot = null;
         string? sounds = null;
         var actions = new List<string>();
+        string? bench = null;
         var frames = DefaultSmokeFrames;
         var smoke = false;
         var help = false;
@@ -38,7 +41,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
             {
                 case "--smoke-test": smoke = true; break;
                 case "--help" or "-h": help = true; break;
-                case "--data-dir" or "--screenshot" or "--frames" or "--render-sounds" or "--run":
+                case "--data-dir" or "--screenshot" or "--frames" or "--render-sounds" or "--run" or "--bench":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         return (null, $"{arg} needs a value");
                     var value = args[++i];
@@ -46,6 +49,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
                     else if (arg == "--screenshot") screenshot = value;
                     else if (arg == "--render-sounds") sounds = Path.GetFullPath(value);
                     else if (arg == "--run") actions.Add(value);
+                    else if (arg == "--bench") bench = value;
                     else if (!int.TryParse(value, System.Globalization.NumberStyles.None, null, out frames) || frames < 1)
                         return (null, $"--frames needs a whole number of at least 1, not '{value}'");
                     break;
@@ -56,7 +60,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
         var folder = Path.GetFullPath(dataDir ?? DefaultDataDir(environment));
         var shot = Path.GetFullPath(screenshot ?? Path.Combine(folder, "smoke.png"));
         if (actions.Count > 0 && !smoke) return (null, "--run works with --smoke-test only");
-        return (new DesktopOptions(folder, smoke, shot, frames, help, sounds) { SmokeActions = actions.Count == 0 ? Array.Empty<string>() : actions.ToArray() }, null);
+        return (new DesktopOptions(folder, smoke, shot, frames, help, sounds, bench) { SmokeActions = actions.Count == 0 ? Array.Empty<string>() : actions.ToArray() }, null);
     }
 
     /// <summary>$XDG_DATA_HOME/ragbreak when that is set to an absolute path, else ~/.local/share/ragbreak.</summary>

@@ -33,6 +33,9 @@ public sealed class DesktopOptionsTests
 
         var sounds = DesktopOptions.Parse(["--render-sounds", "/tmp/sounds"], Home.GetValueOrDefault).Options!;
         Assert.Equal("/tmp/sounds", sounds.RenderSoundsDir);
+
+        var bench = DesktopOptions.Parse(["--bench", "Levels/SandboxBlades.json", "--frames", "500"], Home.GetValueOrDefault).Options!;
+        Assert.Equal(("Levels/SandboxBlades.json", 500), (bench.BenchScene, bench.SmokeFrames));
     }
 
     [Theory]
@@ -57,6 +60,7 @@ public sealed class DesktopOptionsTests
     [InlineData("smoke")]
     [InlineData("--run", "PlayNextLevel")]
     [InlineData("--render-sounds")]
+    [InlineData("--bench")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var (options, error) = DesktopOptions.Parse(args, Home.GetValueOrDefault);
