@@ -2,6 +2,7 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Audio;
 using Ragbreak.Game.Core;
+using Ragbreak.Game.Enemies;
 using Ragbreak.Game.Levels;
 
 namespace Ragbreak.Game.Scenes;
@@ -37,6 +38,7 @@ internal static class BootScene
         DebugOptions.Register();
         FeedbackDebugActions.Register();
         SoundDebugActions.Register();
+        EnemyDebugActions.Register();
         levels.LoadLevel();
     }
 
