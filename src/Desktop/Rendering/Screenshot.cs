@@ -27,6 +27,8 @@ public sealed class Screenshot
     {
         var directory = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        // The last shapes still wait in Raylib's batch until the frame ends; the picture needs them now.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
