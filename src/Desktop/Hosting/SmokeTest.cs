@@ -41,7 +41,16 @@ public static class SmokeTest
         }
         Log.Info($"Smoke test: in '{Scenes.active!.name}', playing {options.SmokeFrames} frames");
         foreach (var action in options.SmokeActions)
+        {
             if (!DebugConsole.Run(action)) return $"the debug console has no action '{action}'";
+            // An action that changes level takes effect at the end of a frame, and the new level starts in the
+            // frame after: the next action acts on the started level.
+            do
+            {
+                if (Step(session) is { } failure) return failure;
+            } while (Scenes.pendingLoad is not null);
+            if (Step(session) is { } unstarted) return unstarted;
+        }
         for (int i = 0; i < options.SmokeFrames; i++)
             if (Step(session) is { } failure) return failure;
 
