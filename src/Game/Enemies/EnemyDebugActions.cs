@@ -1,5 +1,6 @@
 using Ragbreak.Engine.Core;
 using Ragbreak.Game.Obstacles;
+using Ragbreak.Game.Player;
 using Ragbreak.Platform.DebugConsole;
 
 namespace Ragbreak.Game.Enemies;
@@ -30,14 +31,15 @@ public static class EnemyDebugActions
     /// </summary>
     private static void EffectEveryLimb(ObstacleType type)
     {
-        if (Engine.Core.Scenes.active is not { } scene) return;
+        var enemies = StartedEnemies();
+        if (enemies.Count == 0) return;
         var source = new GameObject($"Debug {type}", active: false).AddComponent<Obstacle>(o =>
         {
             o.type = type;
             o.isActive = false;
             o.triggerSlowMotion = false;
         });
-        foreach (var enemy in scene.FindObjectsOfType<EnemyController>())
+        foreach (var enemy in enemies)
         {
             var parts = enemy.Parts;
             for (int i = 0; i < parts.Count; i++) parts[i].ManualTrigger(source);
@@ -47,11 +49,25 @@ public static class EnemyDebugActions
     /// <summary>A grab and an immediate release: the ragdoll drops as if the player had let go of it.</summary>
     private static void FreeRagdolls()
     {
-        if (Engine.Core.Scenes.active is not { } scene) return;
-        foreach (var enemy in scene.FindObjectsOfType<EnemyController>())
+        foreach (var enemy in StartedEnemies())
         {
             enemy.OnDrag(enemy.transform);
             enemy.OnRelease();
         }
+    }
+
+    /// <summary>
+    /// The enemies of the level on screen. One the level has not started yet (an action run in the
+    /// very frame the level appeared) collects its limbs first, as the level would, so that the action
+    /// reaches them.
+    /// </summary>
+    private static List<EnemyController> StartedEnemies()
+    {
+        if (Engine.Core.Scenes.active is not { } scene) return [];
+        var enemies = scene.FindObjectsOfType<EnemyController>();
+        var drag = scene.FindObjectOfType<Drag>();
+        foreach (var enemy in enemies)
+            if (enemy.Parts.Count == 0) enemy.Initialize(drag);
+        return enemies;
     }
 }

@@ -41,6 +41,23 @@ public class EnemyDebugActionsTests
         Assert.Empty(GameObject.FindObjectsOfType<Obstacle>());
     }
 
+    [Theory]
+    [InlineData("Burn")]
+    [InlineData("Free ragdolls")]
+    public void An_action_in_the_frame_a_level_appears_reaches_enemies_that_have_not_collected_their_limbs_yet(string action)
+    {
+        using var stage = new EnemyStage();
+        var enemy = RagdollPrefabs.Enemy.Instantiate(Vector3.Zero, Quaternion.Identity).GetComponent<EnemyController>()!;
+        EnemyDebugActions.Register();
+
+        DebugConsole.Run(action);
+        stage.host.Step();
+
+        Assert.Equal(LimbSpec.Standard.Length, enemy.Parts.Count);
+        Assert.All(EnemyStage.Bodies(enemy), body => Assert.False(body.isKinematic));
+        if (action == "Burn") Assert.All(enemy.Parts, limb => Assert.Equal("Burn", EnemyStage.Skin(limb).name));
+    }
+
     [Fact]
     public void A_recovered_boss_takes_the_same_action_again_and_falls_apart_when_its_health_runs_out()
     {
