@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbreak.Desktop.Rendering.Geometry;
 using Ragbreak.Engine.Rendering;
+using Ragbreak.Game.Player;
 
 namespace Ragbreak.Desktop.Rendering;
 
@@ -8,6 +9,8 @@ namespace Ragbreak.Desktop.Rendering;
 /// Shapes as the art wants them: a flat fill inside a dark outline that straddles the edge, and a
 /// lighter band along the top (light from above, in world space, whatever the object's rotation).
 /// The outline is a strip between two offsets of the outline, so translucent fills stay clean.
+/// A grabbed object (its first material's "_OutlineColor" anything but opaque white) wears a thick
+/// band of that colour with a soft halo outside its outline, as a held ragdoll's limbs do.
 /// </summary>
 public sealed class ShapeDrawer(ScreenPainter painter) : IRendererDrawer
 {
@@ -15,11 +18,15 @@ public sealed class ShapeDrawer(ScreenPainter painter) : IRendererDrawer
     private const float HighlightMin = 0.03f;
     private const float HighlightMax = 0.12f;
     private const float HighlightLightening = 0.32f;
+    private const float GrabBand = 0.08f;
+    private const float GrabHalo = 0.17f;
+    private const float GrabHaloAlpha = 0.35f;
 
     private readonly ShapeContour _contour = new();
     private readonly Triangulator _triangulator = new();
     private Vector2[] _outer = new Vector2[64];
     private Vector2[] _inner = new Vector2[64];
+    private Vector2[] _grab = new Vector2[64];
     private Vector2[] _band = new Vector2[130];
     private Vector2[] _screen = new Vector2[130];
 
@@ -37,6 +44,9 @@ public sealed class ShapeDrawer(ScreenPainter painter) : IRendererDrawer
         if (hasOutline) PolygonMath.Offset(world, fill, -half);
         else world.CopyTo(fill);
 
+        var grab = shape.material.GetColor(Draggable.OutlineColorProperty);
+        if (grab != Color.white) DrawGrabHighlight(world, hasOutline ? half : 0f, grab, view);
+
         FillPolygon(fill, convex, shape.fillColor, view);
         if (shape.topHighlight) DrawHighlight(fill, convex, shape.fillColor, view);
         if (hasOutline)
@@ -45,6 +55,19 @@ public sealed class ShapeDrawer(ScreenPainter painter) : IRendererDrawer
             PolygonMath.Offset(world, outer, half);
             DrawStrip(outer, fill, shape.outlineColor, view);
         }
+    }
+
+    /// <summary>Beneath the shape, so its own outline stays crisp on top of the band's inner edge.</summary>
+    private void DrawGrabHighlight(ReadOnlySpan<Vector2> world, float edge, Color color, in WorldView view)
+    {
+        var n = world.Length;
+        var inner = _outer.AsSpan(0, n);
+        var band = _grab.AsSpan(0, n);
+        PolygonMath.Offset(world, inner, edge + GrabBand);
+        PolygonMath.Offset(world, band, edge + GrabHalo);
+        DrawStrip(band, inner, color.WithAlpha(color.a * GrabHaloAlpha), view);
+        PolygonMath.Offset(world, band, edge);
+        DrawStrip(inner, band, color, view);
     }
 
     private void DrawHighlight(ReadOnlySpan<Vector2> fill, bool convex, Color fillColor, in WorldView view)
@@ -86,6 +109,7 @@ public sealed class ShapeDrawer(ScreenPainter painter) : IRendererDrawer
     {
         if (_outer.Length >= n) return;
         _outer = new Vector2[n * 2];
+        _grab = new Vector2[n * 2];
         _inner = new Vector2[n * 2];
         _band = new Vector2[n * 4 + 2];
         _screen = new Vector2[n * 4 + 2];
