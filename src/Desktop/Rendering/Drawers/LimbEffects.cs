@@ -11,7 +11,7 @@ public sealed class LimbEffects(LimbPainter shapes)
 {
     private static readonly Color FlameCore = new(1f, 0.93f, 0.4f, 0.95f);
     private static readonly Color BeeInk = new(0.1f, 0.08f, 0.05f);
-    private static readonly Color Wing = new(1f, 1f, 1f, 0.7f);
+    private static readonly Color Wing = new(1f, 1f, 1f, 0.85f);
 
     private readonly Vector2[] _polygon = new Vector2[8];
 
@@ -30,6 +30,11 @@ public sealed class LimbEffects(LimbPainter shapes)
             screen.Line(c + new Vector2(-0.25f * r, -0.5f * r), c + new Vector2(0.25f * r, -0.5f * r), 0.06f * r, hollow);
             return;
         }
+        if (limb.ribbed)
+        {
+            Ribcage(limb, bone);
+            return;
+        }
         Bone(limb.top, limb.middle, r, bone);
         Bone(limb.middle, limb.bottom, r, bone);
     }
@@ -40,23 +45,28 @@ public sealed class LimbEffects(LimbPainter shapes)
         var r = limb.radius;
         if (limb.round)
         {
+            // On the crown, where the face drawn over the head leaves it in sight: an inked split with bone inside.
             var c = limb.middle;
-            _polygon[0] = c + new Vector2(-0.55f * r, 0.6f * r);
-            _polygon[1] = c + new Vector2(-0.15f * r, 0.22f * r);
-            _polygon[2] = c + new Vector2(0.08f * r, 0.48f * r);
-            _polygon[3] = c + new Vector2(0.4f * r, 0.05f * r);
-            for (int i = 0; i < 3; i++) screen.Line(_polygon[i], _polygon[i + 1], MathF.Max(1.5f, 0.09f * r), ink);
+            _polygon[0] = c + new Vector2(0.14f * r, 1.04f * r);
+            _polygon[1] = c + new Vector2(-0.16f * r, 0.8f * r);
+            _polygon[2] = c + new Vector2(0.2f * r, 0.64f * r);
+            _polygon[3] = c + new Vector2(-0.06f * r, 0.46f * r);
+            _polygon[4] = c + new Vector2(0.46f * r, 0.8f * r);
+            var width = MathF.Max(2.5f, 0.2f * r);
+            for (int i = 0; i < 3; i++) screen.Line(_polygon[i], _polygon[i + 1], width, ink);
+            screen.Line(_polygon[2], _polygon[4], width, ink);
+            for (int i = 0; i < 2; i++) screen.Line(_polygon[i], _polygon[i + 1], width * 0.4f, bone);
             return;
         }
         var upper = Direction(limb.top, limb.middle);
         var lower = Direction(limb.middle, limb.bottom);
         var turn = upper.X * lower.Y - upper.Y * lower.X;
         var outward = turn >= 0f ? new Vector2(upper.Y, -upper.X) : new Vector2(-upper.Y, upper.X);
-        var reach = r * (0.8f + 1.3f * limb.bend);
+        var reach = r * (1f + 1.9f * limb.bend);
         var m = limb.middle;
-        var baseBack = m + outward * (0.3f * r) - upper * (0.5f * r);
-        var baseFront = m + outward * (0.3f * r) + upper * (0.4f * r);
-        var tip = m + outward * reach + upper * (0.2f * r);
+        var baseBack = m + outward * (0.2f * r) - upper * (0.75f * r);
+        var baseFront = m + outward * (0.2f * r) + upper * (0.6f * r);
+        var tip = m + outward * reach + upper * (0.25f * r);
         Triangle(baseBack, baseFront, tip, ink, MathF.Max(1.5f, 0.16f * r));
         Triangle(baseBack, baseFront, tip, bone, 0f);
     }
@@ -81,11 +91,12 @@ public sealed class LimbEffects(LimbPainter shapes)
         }
     }
 
-    /// <summary>Yellow and black bees circling the limb.</summary>
+    /// <summary>Yellow and black bees circling the limb: inked bodies with two black bands, so they read as bees even a few pixels long.</summary>
     public void Bees(in LimbGeometry limb, Color bee, uint seed, float time, float pixelsPerUnit)
     {
         var reach = MathF.Max(limb.halfLength, limb.radius) + 0.28f * pixelsPerUnit;
-        var body = 0.045f * pixelsPerUnit;
+        var body = 0.055f * pixelsPerUnit;
+        var band = MathF.Max(1.5f, 0.38f * body);
         for (int i = 0; i < 4; i++)
         {
             var phase = Phase(seed, i);
@@ -95,13 +106,19 @@ public sealed class LimbEffects(LimbPainter shapes)
             var jitter = new Vector2(MathF.Sin(time * 23f + phase), MathF.Cos(time * 19f + phase)) * (0.3f * body);
             var at = limb.centre + orbit + jitter;
             var heading = Vector2.Normalize(new Vector2(-MathF.Sin(angle), MathF.Cos(angle) * 0.7f) * (i % 2 == 0 ? 1f : -1f));
+            var across = new Vector2(-heading.Y, heading.X);
             var flap = 0.8f + 0.4f * MathF.Abs(MathF.Sin(time * 40f + phase));
-            screen.FillCircle(at + new Vector2(-0.35f * body, 0.9f * body), 0.55f * body * flap, Wing);
-            screen.FillCircle(at + new Vector2(0.35f * body, 0.9f * body), 0.55f * body * flap, Wing);
-            shapes.Capsule(at - heading * body, at + heading * body, 0.8f * body + 1.5f, BeeInk);
-            shapes.Capsule(at - heading * body, at + heading * body, 0.8f * body, bee);
-            var across = new Vector2(-heading.Y, heading.X) * (0.8f * body);
-            screen.Line(at - across, at + across, MathF.Max(1.5f, 0.35f * body), BeeInk);
+            screen.FillCircle(at + new Vector2(-0.4f * body, 0.95f * body), 0.6f * body * flap + 1f, BeeInk.WithAlpha(0.5f));
+            screen.FillCircle(at + new Vector2(0.4f * body, 0.95f * body), 0.6f * body * flap + 1f, BeeInk.WithAlpha(0.5f));
+            screen.FillCircle(at + new Vector2(-0.4f * body, 0.95f * body), 0.6f * body * flap, Wing);
+            screen.FillCircle(at + new Vector2(0.4f * body, 0.95f * body), 0.6f * body * flap, Wing);
+            shapes.Capsule(at - heading * body, at + heading * body, 0.75f * body + 1.5f, BeeInk);
+            shapes.Capsule(at - heading * body, at + heading * body, 0.75f * body, bee);
+            for (int k = -1; k <= 1; k += 2)
+            {
+                var c = at + heading * (0.38f * body * k);
+                screen.Line(c - across * (0.8f * body), c + across * (0.8f * body), band, BeeInk);
+            }
         }
     }
 
@@ -111,11 +128,36 @@ public sealed class LimbEffects(LimbPainter shapes)
         var across = new Vector2(-along.Y, along.X);
         var from = a + along * (0.25f * r);
         var to = b - along * (0.25f * r);
-        shapes.Capsule(from, to, 0.17f * r, bone);
-        screen.FillCircle(from + across * (0.17f * r), 0.21f * r, bone);
-        screen.FillCircle(from - across * (0.17f * r), 0.21f * r, bone);
-        screen.FillCircle(to + across * (0.17f * r), 0.21f * r, bone);
-        screen.FillCircle(to - across * (0.17f * r), 0.21f * r, bone);
+        // Thin limbs are only a few pixels wide: the shaft keeps a pixel or more either side.
+        var shaft = MathF.Max(1.2f, 0.22f * r);
+        var knob = MathF.Max(1.4f, 0.26f * r);
+        shapes.Capsule(from, to, shaft, bone);
+        screen.FillCircle(from + across * (0.2f * r), knob, bone);
+        screen.FillCircle(from - across * (0.2f * r), knob, bone);
+        screen.FillCircle(to + across * (0.2f * r), knob, bone);
+        screen.FillCircle(to - across * (0.2f * r), knob, bone);
+    }
+
+    /// <summary>A spine down the middle of the chest with three pairs of ribs curving off it.</summary>
+    private void Ribcage(in LimbGeometry limb, Color bone)
+    {
+        var r = limb.radius;
+        var up = Direction(limb.bottom, limb.top);
+        var side = new Vector2(up.Y, -up.X);
+        var c = limb.middle;
+        var reach = limb.halfLength + 0.7f * r;
+        var thickness = MathF.Max(1.2f, 0.09f * r);
+        shapes.Capsule(c - up * reach, c + up * (reach - 0.1f * r), MathF.Max(1.2f, 0.1f * r), bone);
+        for (int i = 0; i < 3; i++)
+        {
+            var at = c + up * (reach * (0.55f - 0.45f * i));
+            var width = r * (0.62f - 0.06f * i);
+            var droop = -up * (0.18f * r);
+            screen.Line(at, at + side * (0.6f * width) + droop * 0.4f, thickness, bone);
+            screen.Line(at + side * (0.6f * width) + droop * 0.4f, at + side * width + droop, thickness, bone);
+            screen.Line(at, at - side * (0.6f * width) + droop * 0.4f, thickness, bone);
+            screen.Line(at - side * (0.6f * width) + droop * 0.4f, at - side * width + droop, thickness, bone);
+        }
     }
 
     private void Tongue(Vector2 at, float width, float height, float sway, Color color)

@@ -11,9 +11,10 @@ public readonly struct LimbGeometry
 {
     public const float MaxBendDegrees = 55f;
 
-    private LimbGeometry(bool round, Vector2 top, Vector2 middle, Vector2 bottom, float radius, float bend)
+    private LimbGeometry(bool round, Vector2 top, Vector2 middle, Vector2 bottom, float radius, float bend, bool ribbed = false)
     {
         this.round = round;
+        this.ribbed = ribbed;
         this.top = top;
         this.middle = middle;
         this.bottom = bottom;
@@ -22,6 +23,9 @@ public readonly struct LimbGeometry
     }
 
     public bool round { get; }
+
+    /// <summary>An upright capsule hardly longer than it is wide: a chest, whose skeleton is a ribcage.</summary>
+    public bool ribbed { get; }
 
     /// <summary>For a round limb all three are its centre.</summary>
     public Vector2 top { get; }
@@ -50,7 +54,8 @@ public readonly struct LimbGeometry
         var size = limb.size;
         var radius = MathF.Min(size.X, size.Y) * 0.5f;
         var half = MathF.Max(size.X, size.Y) * 0.5f - radius;
-        var axis = size.Y >= size.X ? Vector2.UnitY : Vector2.UnitX;
+        var upright = size.Y >= size.X;
+        var axis = upright ? Vector2.UnitY : Vector2.UnitX;
         var angle = bend * MaxBendDegrees * MathF.PI / 180f;
         var lower = Vector2.Transform(-axis * half, Matrix3x2.CreateRotation(angle));
         return new LimbGeometry(
@@ -59,7 +64,8 @@ public readonly struct LimbGeometry
             view.ToScreen(Vector2.Transform(limb.offset, matrix)),
             view.ToScreen(Vector2.Transform(limb.offset + lower, matrix)),
             radius * scale * view.pixelsPerUnit,
-            bend);
+            bend,
+            upright && half < radius);
     }
 
     /// <summary>The point at <paramref name="t"/> (0 top, 1 bottom) along the axis.</summary>
