@@ -28,8 +28,8 @@ public static class HazardPalette
     public static readonly Color ElectricCore = new(0.88f, 1f, 1f);
     public static readonly Color ElectricGlow = new(0.30f, 0.90f, 1f, 0.38f);
 
-    public static readonly Color GasPurple = new(0.64f, 0.36f, 0.86f);
-    public static readonly Color GasGreen = new(0.46f, 0.86f, 0.30f);
+    public static readonly Color GasPurple = new(0.56f, 0.22f, 0.84f);
+    public static readonly Color GasGreen = new(0.44f, 0.84f, 0.16f);
 
     public static readonly Color Amber = new(0.96f, 0.68f, 0.16f);
     public static readonly Color AmberDark = new(0.82f, 0.50f, 0.10f);
