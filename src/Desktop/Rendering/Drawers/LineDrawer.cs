@@ -5,12 +5,17 @@ namespace Ragbreak.Desktop.Rendering.Drawers;
 
 /// <summary>
 /// A polyline as one quad per segment, its width and colour taken at the segment's ends by distance
-/// along the line; opaque lines get round joins so corners do not crack.
+/// along the line. Neighbouring quads meet on a shared mitre edge, so a translucent zigzag (an
+/// electric arc's glow) neither overlaps itself into beads nor cracks at its corners; opaque lines
+/// also get round joins, for the corners too sharp for a mitre.
 /// </summary>
 public sealed class LineDrawer(ScreenPainter painter) : IRendererDrawer
 {
     private Vector2[] _points = new Vector2[16];
+    private const float MitreLimit = 2f;
+
     private float[] _along = new float[16];
+    private Vector2[] _mitres = new Vector2[16];
     private readonly Vector2[] _quad = new Vector2[4];
 
     public void Draw(Renderer renderer, in WorldView view)
@@ -28,27 +33,51 @@ public sealed class LineDrawer(ScreenPainter painter) : IRendererDrawer
         var total = _along[segments];
         if (total <= 0f) return;
 
+        for (int i = 0; i <= segments; i++) _mitres[i] = Mitre(i, segments, line.loop);
+
         for (int s = 0; s < segments; s++)
         {
             var a = _points[s];
             var b = _points[s + 1];
-            var direction = b - a;
-            var length = direction.Length();
-            if (length <= 0f) continue;
+            if (Vector2.DistanceSquared(a, b) <= 0f) continue;
             var t0 = _along[s] / total;
             var t1 = _along[s + 1] / total;
-            var normal = new Vector2(-direction.Y, direction.X) / length;
             var half0 = line.WidthAt(t0) * view.pixelsPerUnit * 0.5f;
             var half1 = line.WidthAt(t1) * view.pixelsPerUnit * 0.5f;
-            _quad[0] = a + normal * half0;
-            _quad[1] = b + normal * half1;
-            _quad[2] = b - normal * half1;
-            _quad[3] = a - normal * half0;
+            _quad[0] = a + _mitres[s] * half0;
+            _quad[1] = b + _mitres[s + 1] * half1;
+            _quad[2] = b - _mitres[s + 1] * half1;
+            _quad[3] = a - _mitres[s] * half0;
             painter.FillConvex(_quad, line.ColorAt((t0 + t1) * 0.5f));
             var joinColor = line.ColorAt(t1);
-            // Overlapping translucent joins would show as beads, so only opaque lines get them.
             if (joinColor.a >= 0.99f && (s < segments - 1 || line.loop)) painter.FillCircle(b, half1, joinColor);
         }
+    }
+
+    /// <summary>The offset of point <paramref name="i"/> for a half width of one: along the mean of its two segments' normals, lengthened so both edges keep their width.</summary>
+    private Vector2 Mitre(int i, int segments, bool loop)
+    {
+        // A loop's closing point is its first.
+        if (loop && i == segments) i = 0;
+        var hasBefore = i > 0 || loop;
+        var hasAfter = i < segments;
+        var before = hasBefore ? Normal(i == 0 ? segments - 1 : i - 1) : Vector2.Zero;
+        var after = hasAfter ? Normal(i == segments ? 0 : i) : Vector2.Zero;
+        if (!hasBefore) return after;
+        if (!hasAfter) return before;
+        var sum = before + after;
+        var length = sum.Length();
+        if (length < 1e-4f) return after;
+        var mitre = sum / length;
+        var cos = Vector2.Dot(mitre, after);
+        return mitre * MathF.Min(1f / MathF.Max(cos, 1e-4f), MitreLimit);
+    }
+
+    private Vector2 Normal(int segment)
+    {
+        var d = _points[segment + 1] - _points[segment];
+        var length = d.Length();
+        return length <= 0f ? Vector2.Zero : new Vector2(-d.Y, d.X) / length;
     }
 
     private void Reserve(int n)
@@ -56,5 +85,6 @@ public sealed class LineDrawer(ScreenPainter painter) : IRendererDrawer
         if (_points.Length >= n) return;
         _points = new Vector2[n * 2];
         _along = new float[n * 2];
+        _mitres = new Vector2[n * 2];
     }
 }
