@@ -12,7 +12,7 @@ namespace Ragbreak.Desktop.Rendering.Drawers;
 public sealed class HazardPoolDrawer(ScreenPainter painter) : IRendererDrawer
 {
     private const int MaxColumns = 48;
-    private const int GlowBands = 3;
+    private const int GlowBands = 6;
     private const float OutlineWidth = 0.06f;
     private static readonly Color Outline = new(0.078f, 0.086f, 0.110f);
 
@@ -39,7 +39,9 @@ public sealed class HazardPoolDrawer(ScreenPainter painter) : IRendererDrawer
             {
                 var from = pool.glowHeight * band / GlowBands;
                 var to = pool.glowHeight * (band + 1) / GlowBands;
-                var alpha = pool.glowColor.a * (1f - (float)band / GlowBands) * (0.55f + 0.45f * glow);
+                // Fading by the square of the height, so the glow melts into the air instead of ending in an edge.
+                var fade = 1f - (float)band / GlowBands;
+                var alpha = pool.glowColor.a * fade * fade * (0.55f + 0.45f * glow);
                 Band(columns, from, to, relativeToTop: true, pool.glowColor.WithAlpha(alpha), matrix, view);
             }
         }
