@@ -79,6 +79,11 @@ public static class RagdollBuilder
         FaceBuilder.Add(limbs[LimbSpec.Head], options.look.mood, options.scale, options.facing, specs[LimbSpec.Head].order + 1);
         if (options.look.armour) ArmourBuilder.Add(limbs, options.scale);
 
+        root.AddComponent<RagdollSlump>(s =>
+        {
+            s.chest = bodies[LimbSpec.Chest];
+            s.facing = options.facing < 0 ? -1 : 1;
+        });
         enemy.chestRb = bodies[LimbSpec.Chest];
         enemy.spine = limbs[LimbSpec.Chest].transform;
         enemy.neighbors.Clear();

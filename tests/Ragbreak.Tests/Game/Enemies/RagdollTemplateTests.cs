@@ -58,6 +58,27 @@ public class RagdollTemplateTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void A_ragdoll_set_free_standing_on_the_ground_buckles_and_falls(int facing)
+    {
+        using var stage = new EnemyStage();
+        EnemyStage.Ground();
+        var enemy = EnemyStage.Enemy(Vector2.Zero, facing: facing);
+        var head = enemy.transform.Find("Head")!;
+        var standing = head.position.Y;
+        stage.host.Step(5);
+        Assert.False(enemy.IsFree);
+
+        enemy.OnDrag(head);
+        enemy.OnRelease();
+        stage.host.Step(150);
+
+        Assert.True(head.position.Y < standing * 0.5f, $"the head is still at {head.position.Y:F2} of {standing:F2}");
+        Assert.InRange(WidestHingeGap(enemy), 0f, 0.06f);
+    }
+
     private static float WidestHingeGap(EnemyController enemy)
     {
         var widest = 0f;
