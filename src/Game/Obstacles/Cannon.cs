@@ -25,17 +25,25 @@ public sealed class Cannon : Behaviour
     private float loopTimer;
     private bool isActive;
     private Vector3 initialMissilePos;
+    private bool hasInitialMissilePos;
 
     public bool IsFiring => isActive;
 
-    protected override void Start()
+    protected override void Start() => RememberMissilePosition();
+
+    // A configured event may fire the cannon in the frame the level appears, before its Start: the
+    // barrel position is taken then, not left at the world origin.
+    private void RememberMissilePosition()
     {
-        if (missile is not null) initialMissilePos = missile.transform.position;
+        if (hasInitialMissilePos || missile is null) return;
+        initialMissilePos = missile.transform.position;
+        hasInitialMissilePos = true;
     }
 
     /// <summary>A target for configured events, and the loop's own step.</summary>
     public void Activate()
     {
+        RememberMissilePosition();
         if (missile is { IsAlive: true } shot)
         {
             Tweens.Kill(shot.transform);

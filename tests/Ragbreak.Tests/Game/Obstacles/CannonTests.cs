@@ -40,6 +40,20 @@ public class CannonTests
     }
 
     [Fact]
+    public void A_cannon_fired_before_its_first_frame_reloads_its_missile_in_the_barrel()
+    {
+        using var stage = new MechanismStage();
+        var cannon = MechanismStage.Place(new Vector2(3f, 2f), root => CannonPrefab.Build(root, false, 2f), "Cannon");
+        var loaded = cannon.missile!.transform.Position2D;
+        Vector2? firedFrom = null;
+        cannon.onActivate.AddListener(() => firedFrom = cannon.missile.transform.Position2D);
+
+        cannon.Activate();
+
+        Assert.Equal(loaded, firedFrom);
+    }
+
+    [Fact]
     public void A_missile_flies_along_its_barrel_until_its_range_and_then_lands_out_of_sight()
     {
         using var stage = new MechanismStage();
