@@ -75,6 +75,12 @@ public sealed class ParticleEmitter : Renderer
 
     public ParticleSimulationSpace simulationSpace = ParticleSimulationSpace.Local;
 
+    /// <summary>
+    /// For world-space particles: the height at which a falling particle lands and stays until its life
+    /// ends, so droplets settle on the ground instead of sinking through it. None: they fall freely.
+    /// </summary>
+    public float? floor;
+
     public ParticleRenderMode renderMode = ParticleRenderMode.Circle;
 
     /// <summary>For <see cref="ParticleRenderMode.Stretched"/>: the streak is the distance travelled in this many seconds.</summary>
@@ -184,6 +190,11 @@ public sealed class ParticleEmitter : Renderer
             }
             p.velocity = (p.velocity + gravity * dt) * damping;
             p.position += p.velocity * dt;
+            if (floor is { } ground && p.position.Y < ground && simulationSpace == ParticleSimulationSpace.World)
+            {
+                p.position.Y = ground;
+                p.velocity = Vector2.Zero;
+            }
         }
     }
 

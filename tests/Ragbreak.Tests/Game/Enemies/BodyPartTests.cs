@@ -161,6 +161,8 @@ public class BodyPartTests
         var hinge = forearm.GetComponent<Ragbreak.Engine.Physics.HingeJoint2D>()!;
         Assert.Equal(new Vector3(hinge.anchor, 0f), blood.localPosition);
         Assert.Equal(0f, blood.RotationZ, 3);
+        // The droplets land on the ground under the arm, not on the ragdoll's own legs.
+        Assert.Equal(0f, blood.GetComponent<Ragbreak.Engine.Rendering.Particles.ParticleEmitter>()!.floor!.Value, 3);
 
         stage.host.RunFor(1.9f);
         Assert.True(blood.IsAlive);

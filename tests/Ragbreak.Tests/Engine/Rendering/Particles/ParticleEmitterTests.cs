@@ -83,6 +83,30 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
+    public void Falling_world_particles_land_on_their_floor_and_stay_there()
+    {
+        using var host = new HeadlessHost(frameSeconds: Frame);
+        var emitter = Emitter(e =>
+        {
+            e.simulationSpace = ParticleSimulationSpace.World;
+            e.gravity = new Vector2(0f, -12f);
+            e.startSpeed = new ParticleRange(1f, 3f);
+            e.spread = 160f;
+            e.floor = -1f;
+        }, at: new Vector2(0f, 0.5f));
+        emitter.Emit(30);
+
+        host.RunFor(2f);
+
+        Assert.Equal(30, emitter.particleCount);
+        foreach (var p in emitter.particles)
+        {
+            Assert.Equal(-1f, p.position.Y, 4);
+            Assert.Equal(Vector2.Zero, p.velocity);
+        }
+    }
+
+    [Fact]
     public void The_pool_caps_live_particles_and_frees_room_as_they_die()
     {
         using var host = new HeadlessHost(frameSeconds: Frame);
