@@ -9,8 +9,10 @@ public readonly struct WorldView
     public WorldView(Camera camera)
     {
         var origin = camera.WorldToScreenPoint(Vector3.Zero);
-        this.origin = new Vector2(origin.X, origin.Y);
         pixelsPerUnit = 1f / camera.unitsPerPixel;
+        // A shake shows the world displaced, against the offset's direction as a moved camera would.
+        var shake = camera.viewOffset;
+        this.origin = new Vector2(origin.X - shake.X * pixelsPerUnit, origin.Y - shake.Y * pixelsPerUnit);
     }
 
     public Vector2 origin { get; }

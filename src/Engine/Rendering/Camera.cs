@@ -44,6 +44,12 @@ public sealed class Camera : Behaviour
     /// <summary>World units per screen pixel.</summary>
     public float unitsPerPixel => 2f * orthographicSize / Math.Max(1, Screen.height);
 
+    /// <summary>
+    /// Shifts what is drawn without moving the camera, as a shake does: the player sees the jolt, but the
+    /// world does not move under the finger, so the conversions below ignore it and only drawing adds it.
+    /// </summary>
+    public Vector3 viewOffset { get; set; }
+
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var centre = transform.position;

@@ -4,8 +4,9 @@ using Ragbreak.Engine.Core;
 namespace Ragbreak.Engine.Rendering.Rig;
 
 /// <summary>
-/// Shakes its object on top of wherever the rest of the frame put it: after every other update it
-/// adds a decaying offset, and it takes whatever pose anyone else wrote as the new resting pose.
+/// Shakes its camera's view after every other update with a decaying offset. Only what is drawn moves
+/// (<see cref="Camera.viewOffset"/>): the camera stays where the rig put it and the pointer's world
+/// point does not jump, so a held limb or crate keeps still under the finger while the screen jolts.
 /// The wobble is a pure function of the seed and the elapsed time, so a shake replays exactly.
 /// Shakes run on unscaled time, so a hit in slow motion still gets a short, sharp kick.
 /// </summary>
@@ -22,8 +23,7 @@ public sealed class CameraShake : Behaviour
     private float _strength;
     private float _duration;
     private float _elapsed;
-    private Vector3 _rest;
-    private Vector3 _written;
+    private Camera? _camera;
 
     /// <summary>The offset added this frame, in world units.</summary>
     public Vector3 offset { get; private set; }
@@ -57,24 +57,21 @@ public sealed class CameraShake : Behaviour
         return new Vector3(wobble * (strength * Decay(elapsed / duration)), 0f);
     }
 
-    protected internal override void Awake() => _rest = _written = transform.localPosition;
+    protected internal override void Awake() => _camera = GetComponent<Camera>();
 
     protected internal override void LateUpdate()
     {
-        var local = transform.localPosition;
-        if (local != _written) _rest = local;
         if (!isShaking && offset == Vector3.Zero) return;
         _elapsed += Time.unscaledDeltaTime;
         offset = Sample(_shakeSeed, _strength, _duration, _elapsed);
-        _written = _rest + offset;
-        transform.localPosition = _written;
+        if (_camera is not null) _camera.viewOffset = offset;
     }
 
     protected internal override void OnDisable()
     {
         if (offset == Vector3.Zero) return;
         offset = Vector3.Zero;
-        if (transform.localPosition == _written) transform.localPosition = _rest;
+        if (_camera is not null) _camera.viewOffset = Vector3.Zero;
         _elapsed = _duration;
     }
 

@@ -89,7 +89,7 @@ public sealed class HapticTests
         host.Step();
 
         Assert.False(camera.GetComponent<CameraShake>() is { isShaking: true });
-        Assert.Equal(new System.Numerics.Vector3(0f, 0f, 0f), camera.transform.position);
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, 0f), camera.viewOffset);
     }
 
     private static SimulatedHaptics Install()

@@ -31,7 +31,8 @@ public sealed class CameraShakeTests
         for (int frame = 1; frame <= frames; frame++)
         {
             host.Step();
-            var reach = (camera.transform.position - Rest).Length();
+            Assert.Equal(Rest, camera.transform.position);
+            var reach = camera.viewOffset.Length();
             Assert.InRange(reach, 0f, strength + 1e-5f);
             peak = MathF.Max(peak, reach);
             if (frame > frames * 0.75f) latePeak = MathF.Max(latePeak, reach);
@@ -40,11 +41,11 @@ public sealed class CameraShakeTests
         Assert.True(peak > strength * 0.3f, $"peak {peak} of {strength}");
         Assert.True(latePeak < peak * 0.25f, $"late {latePeak} against peak {peak}");
         Assert.False(shake.isShaking);
-        Assert.Equal(Rest, camera.transform.position);
+        Assert.Equal(Vector3.Zero, camera.viewOffset);
     }
 
     [Fact]
-    public void The_shake_rides_on_top_of_the_rig_and_leaves_the_camera_exactly_where_the_rig_puts_it()
+    public void The_shake_only_shifts_the_view_and_leaves_the_camera_and_the_pointer_where_the_rig_puts_them()
     {
         using var host = new HeadlessHost();
         var stage = new RigStage(blendTime: 0f);
@@ -59,13 +60,16 @@ public sealed class CameraShakeTests
         {
             target.position = new Vector3(frame * 0.1f, -frame * 0.05f, 0f);
             host.Step();
-            Assert.Equal(stage.brain.output.position + shake.offset, stage.camera.transform.position);
+            Assert.Equal(stage.brain.output.position, stage.camera.transform.position);
+            Assert.Equal(shake.offset, stage.camera.viewOffset);
+            var centre = new Vector3(Screen.width / 2f, Screen.height / 2f, 0f);
+            Assert.Equal(stage.brain.output.position.X, stage.camera.ScreenToWorldPoint(centre).X, 4);
             sawOffset |= shake.offset != Vector3.Zero;
         }
 
         Assert.True(sawOffset);
         Assert.False(shake.isShaking);
-        Assert.Equal(stage.brain.output.position, stage.camera.transform.position);
+        Assert.Equal(Vector3.Zero, stage.camera.viewOffset);
     }
 
     [Fact]
