@@ -12,6 +12,9 @@ public static class SmokeTest
     /// <summary>Game seconds the first scene may take to hand over to the level (app-open ad included).</summary>
     public const int BootTimeoutSeconds = 60;
 
+    /// <summary>Frames the level plays before the first scripted console action.</summary>
+    public const int SettleFrames = 30;
+
     public static int Run(DesktopOptions options)
     {
         string? failure;
@@ -40,6 +43,11 @@ public static class SmokeTest
             if (Step(session) is { } failure) return failure;
         }
         Log.Info($"Smoke test: in '{Scenes.active!.name}', playing {options.SmokeFrames} frames");
+        // Half a second on screen first, as a player would have: the level has started and early
+        // rate limits (the first haptics are spaced from time zero) are behind it.
+        if (options.SmokeActions.Count > 0)
+            for (int i = 0; i < SettleFrames; i++)
+                if (Step(session) is { } failure) return failure;
         foreach (var action in options.SmokeActions)
         {
             if (!DebugConsole.Run(action)) return $"the debug console has no action '{action}'";
