@@ -59,8 +59,16 @@ public static class SmokeTest
             } while (Scenes.pendingLoad is not null);
             if (Step(session) is { } unstarted) return unstarted;
         }
+        // The second half of the frames, once first-use work is done, tells what a frame allocates in play.
+        var measureFrom = options.SmokeFrames / 2;
+        var bytesBefore = 0L;
         for (int i = 0; i < options.SmokeFrames; i++)
+        {
+            if (i == measureFrom) bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             if (Step(session) is { } failure) return failure;
+        }
+        var measured = options.SmokeFrames - measureFrom;
+        Log.Info($"Smoke test: {(GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)measured:F1} bytes allocated a frame, drawing included");
 
         session.window.renderer.CaptureNextFrame(options.ScreenshotPath);
         if (Step(session) is { } last) return last;
