@@ -74,6 +74,7 @@ public static class GasBottlePrefab
             e.startLifetime = new ParticleRange(0.9f, 1.6f);
             e.startSize = new ParticleRange(size * 1.5f, size * 2.5f);
             e.sizeOverLifetime = ParticleCurve.Linear(0.5f, 1.6f);
-            e.colorOverLifetime = new ParticleGradient((0f, HazardPalette.GasGreen.WithAlpha(0.5f)), (0.6f, HazardPalette.GasPurple.WithAlpha(0.3f)), (1f, HazardPalette.GasPurple.WithAlpha(0f)));
+            // One hue that thins out: blending green into purple passes through grey.
+            e.colorOverLifetime = new ParticleGradient((0f, HazardPalette.GasGreen.WithAlpha(0.5f)), (0.6f, HazardPalette.GasGreen.WithAlpha(0.3f)), (1f, HazardPalette.GasGreen.WithAlpha(0f)));
         });
 }
