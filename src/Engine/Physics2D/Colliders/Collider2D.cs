@@ -8,7 +8,7 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Ragbreak.Engine.Physics;
 
 /// <summary>
-/// Base of every 2D collider: solid, or a trigger (sensor) when <see cref="isTrigger"/> is set.
+/// Base of every 2D collider: solid, or a trigger when <see cref="isTrigger"/> is set.
 /// Its shapes belong to the nearest rigid body on its object or above; without one the collider
 /// stands in the world as a static shape that follows its transform. The transform's scale
 /// applies to the shape. Disabling the collider takes its shapes out of the world.
@@ -230,7 +230,6 @@ public abstract class Collider2D : Behaviour
         {
             var fixture = target.CreateFixture(ScratchShapes[i]);
             fixture.Tag = this;
-            fixture.IsSensor = _isTrigger;
             fixture.Friction = material.friction;
             fixture.Restitution = material.bounciness;
             _fixtures.Add(fixture);

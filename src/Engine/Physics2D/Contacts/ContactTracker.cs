@@ -1,4 +1,6 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Ragbreak.Engine.Core;
 
@@ -47,7 +49,7 @@ internal static class ContactTracker
         var point = Vector2.Zero;
         var normal = Vector2.Zero;
         var count = contact.Manifold.PointCount;
-        if (count > 0 && !contact.FixtureA.IsSensor && !contact.FixtureB.IsSensor)
+        if (count > 0 && !colliderA.isTrigger && !colliderB.isTrigger)
         {
             contact.GetWorldManifold(out var worldNormal, out var points);
             point = count > 1 ? (points[0].ToNumerics() + points[1].ToNumerics()) * 0.5f : points[0].ToNumerics();
@@ -55,6 +57,16 @@ internal static class ContactTracker
         }
         Touch(colliderA, colliderB, point, normal);
         return true;
+    }
+
+    /// <summary>
+    /// Trigger shapes are solid fixtures to the world, so that their touches come from the same
+    /// allocation-free manifolds as any contact; switching their contacts off before every solve
+    /// keeps them out of islands and impulses. (The world's own sensor test allocates on each call.)
+    /// </summary>
+    public static void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB)) contact.Enabled = false;
     }
 
     public static void OnEndContact(Contact contact)
@@ -223,6 +235,8 @@ internal static class ContactTracker
         }
         StaySnapshot.Clear();
     }
+
+    private static bool IsTrigger(Fixture fixture) => fixture.Tag is Collider2D { isTrigger: true };
 
     private static bool BothAlive(ContactPair pair) => pair.a.IsAlive && pair.b.IsAlive;
 

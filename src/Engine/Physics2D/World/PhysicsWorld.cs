@@ -111,6 +111,7 @@ internal static class PhysicsWorld
         _world = new World(Physics2D.gravity.ToAether());
         _world.ContactManager.BeginContact = ContactTracker.OnBeginContact;
         _world.ContactManager.EndContact = ContactTracker.OnEndContact;
+        _world.ContactManager.PreSolve = ContactTracker.OnPreSolve;
         _world.ContactManager.ContactFilter = CollisionMatrix.AllowContact;
         _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         _ground.IgnoreCCD = true;

@@ -134,6 +134,41 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_body_resting_in_a_trigger_stays_every_step_unpushed_even_asleep_and_exits_when_it_leaves()
+    {
+        using var host = new HeadlessHost(frameSeconds: Step);
+        PhysicsStage.Floor();
+        var zone = new GameObject("Zone");
+        zone.transform.position = new Vector3(0f, 0.5f, 0f);
+        zone.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(3f, 2f); c.isTrigger = true; });
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var inside = PhysicsStage.Box("Inside", new Vector2(0.3f, 0.5f));
+        var insideLog = inside.AddComponent<ContactLog>();
+        // The same box on the same floor away from the zone: where and how the inside box should rest.
+        var outside = PhysicsStage.Box("Outside", new Vector2(6.3f, 0.5f));
+        const int steps = 150;
+
+        host.Step(steps);
+
+        var triggerCalls = insideLog.calls.Where(c => c.StartsWith("Trigger")).ToList();
+        Assert.Equal(["TriggerEnter Zone", .. Enumerable.Repeat("TriggerStay Zone", steps - 1)], triggerCalls);
+        Assert.Equal(["TriggerEnter Inside", .. Enumerable.Repeat("TriggerStay Inside", steps - 1)], zoneLog.calls);
+        Assert.DoesNotContain(insideLog.calls, c => c.EndsWith(" Zone") && !c.StartsWith("Trigger"));
+        var expected = outside.Position2D() - new Vector2(6f, 0f);
+        Assert.Equal(expected.X, inside.Position2D().X, 4);
+        Assert.Equal(expected.Y, inside.Position2D().Y, 4);
+        Assert.Equal(outside.GetComponent<Rigidbody2D>()!.velocity, inside.GetComponent<Rigidbody2D>()!.velocity);
+        Assert.True(inside.GetComponent<Rigidbody2D>()!.IsSleeping(), "a trigger must not keep a resting body awake");
+
+        inside.GetComponent<Rigidbody2D>()!.velocity = new Vector2(10f, 0f);
+        host.Step(30);
+
+        var leaving = insideLog.calls.Where(c => c.StartsWith("Trigger")).Skip(steps).ToList();
+        Assert.Equal([.. Enumerable.Repeat("TriggerStay Zone", leaving.Count - 1), "TriggerExit Zone"], leaving);
+        Assert.Equal("TriggerExit Inside", zoneLog.calls[^1]);
+    }
+
+    [Fact]
     public void Contacts_reach_the_rigid_bodys_object_as_well_as_the_child_that_holds_the_collider()
     {
         using var host = new HeadlessHost(frameSeconds: Step);
