@@ -355,6 +355,8 @@ public sealed class Rigidbody2D : Behaviour
         var b = _body!;
         var angle = AetherConvert.NearestAngle(transform.RotationZ * AetherConvert.DegToRad, b.Rotation);
         b.SetTransform(transform.Position2D.ToAether(), angle);
+        // A sleeping body's contacts are not updated: moved by hand, it must wake to leave what it touched.
+        if (b.BodyType != BodyType.Static) b.Awake = true;
         _syncedVersion = transform.version;
     }
 

@@ -169,6 +169,24 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_sleeping_body_moved_out_of_a_trigger_by_its_transform_exits_it()
+    {
+        using var host = new HeadlessHost(frameSeconds: Step);
+        PhysicsStage.Floor();
+        var zone = new GameObject("Zone");
+        zone.transform.position = new Vector3(0f, 0.5f, 0f);
+        zone.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(3f, 2f); c.isTrigger = true; });
+        var inside = PhysicsStage.Box("Inside", new Vector2(0.3f, 0.5f));
+        var log = inside.AddComponent<ContactLog>();
+        Assert.True(host.Until(() => inside.GetComponent<Rigidbody2D>()!.IsSleeping(), 10f));
+
+        inside.transform.position = new Vector3(8f, 0.5f, 0f);
+        host.Step(3);
+
+        Assert.Equal("TriggerExit Zone", log.calls.Last(c => c.StartsWith("Trigger")));
+    }
+
+    [Fact]
     public void Contacts_reach_the_rigid_bodys_object_as_well_as_the_child_that_holds_the_collider()
     {
         using var host = new HeadlessHost(frameSeconds: Step);
