@@ -21,14 +21,7 @@ public static class BeeHivePrefab
 
     public static Obstacle Build(GameObject root, float radius)
     {
-        Place(root, Obstacle.ObstacleTag, ObstacleLayer);
-        KinematicBody(root);
-        root.AddComponent<CircleCollider2D>(c =>
-        {
-            c.isTrigger = true;
-            c.radius = radius;
-        });
-        var obstacle = AddObstacle<Obstacle>(root, ObstacleType.HoneyComb);
+        var obstacle = RoundZone(root, radius, ObstacleType.HoneyComb);
 
         var comb = Child(root, "Comb");
         var spacing = Cell * MathF.Sqrt(3f);

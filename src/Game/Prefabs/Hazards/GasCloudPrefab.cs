@@ -23,14 +23,7 @@ public static class GasCloudPrefab
 
     public static Obstacle Build(GameObject root, float radius)
     {
-        Place(root, Obstacle.ObstacleTag, ObstacleLayer);
-        KinematicBody(root);
-        root.AddComponent<CircleCollider2D>(c =>
-        {
-            c.isTrigger = true;
-            c.radius = radius;
-        });
-        var obstacle = AddObstacle<Obstacle>(root, ObstacleType.Gas);
+        var obstacle = RoundZone(root, radius, ObstacleType.Gas);
 
         var swirl = Child(root, "Swirl");
         swirl.AddComponent<Spinner>(s => s.degreesPerSecond = 25f);

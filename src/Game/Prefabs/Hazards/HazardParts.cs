@@ -73,6 +73,19 @@ public static class HazardParts
             rb.collisionDetectionMode = continuous ? CollisionDetectionMode2D.Continuous : CollisionDetectionMode2D.Discrete;
         });
 
+    /// <summary>A still hazard zone that hurts whatever enters its circle: kinematic body, circular trigger, the obstacle.</summary>
+    public static Obstacle RoundZone(GameObject root, float radius, ObstacleType type)
+    {
+        Place(root, Obstacle.ObstacleTag, ObstacleLayer);
+        KinematicBody(root);
+        root.AddComponent<CircleCollider2D>(c =>
+        {
+            c.isTrigger = true;
+            c.radius = radius;
+        });
+        return AddObstacle<Obstacle>(root, type);
+    }
+
     public static T AddObstacle<T>(GameObject root, ObstacleType type, Action<T>? configure = null) where T : Obstacle, new()
         => root.AddComponent<T>(o =>
         {
