@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbreak.Engine.Rendering;
+using Ragbreak.Game.Player;
 
 namespace Ragbreak.Desktop.Rendering.Drawers;
 
@@ -13,6 +14,9 @@ public sealed class LineDrawer(ScreenPainter painter) : IRendererDrawer
 {
     private Vector2[] _points = new Vector2[16];
     private const float MitreLimit = 2f;
+
+    /// <summary>World units the drag band reaches beyond each side of a held line.</summary>
+    private const float GrabBand = 0.06f;
 
     private float[] _along = new float[16];
     private Vector2[] _mitres = new Vector2[16];
@@ -35,6 +39,14 @@ public sealed class LineDrawer(ScreenPainter painter) : IRendererDrawer
 
         for (int i = 0; i <= segments; i++) _mitres[i] = Mitre(i, segments, line.loop);
 
+        // A held object's line parts (a pin's ring) wear a band in its drag colour, as its shapes do.
+        var grab = line.material.GetColor(Draggable.OutlineColorProperty);
+        if (grab != Color.white) Strip(line, segments, total, GrabBand * view.pixelsPerUnit, grab, view);
+        Strip(line, segments, total, 0f, null, view);
+    }
+
+    private void Strip(LineRenderer line, int segments, float total, float widen, Color? color, in WorldView view)
+    {
         for (int s = 0; s < segments; s++)
         {
             var a = _points[s];
@@ -42,14 +54,14 @@ public sealed class LineDrawer(ScreenPainter painter) : IRendererDrawer
             if (Vector2.DistanceSquared(a, b) <= 0f) continue;
             var t0 = _along[s] / total;
             var t1 = _along[s + 1] / total;
-            var half0 = line.WidthAt(t0) * view.pixelsPerUnit * 0.5f;
-            var half1 = line.WidthAt(t1) * view.pixelsPerUnit * 0.5f;
+            var half0 = line.WidthAt(t0) * view.pixelsPerUnit * 0.5f + widen;
+            var half1 = line.WidthAt(t1) * view.pixelsPerUnit * 0.5f + widen;
             _quad[0] = a + _mitres[s] * half0;
             _quad[1] = b + _mitres[s + 1] * half1;
             _quad[2] = b - _mitres[s + 1] * half1;
             _quad[3] = a - _mitres[s] * half0;
-            painter.FillConvex(_quad, line.ColorAt((t0 + t1) * 0.5f));
-            var joinColor = line.ColorAt(t1);
+            painter.FillConvex(_quad, color ?? line.ColorAt((t0 + t1) * 0.5f));
+            var joinColor = color ?? line.ColorAt(t1);
             if (joinColor.a >= 0.99f && (s < segments - 1 || line.loop)) painter.FillCircle(b, half1, joinColor);
         }
     }

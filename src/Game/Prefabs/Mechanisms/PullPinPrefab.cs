@@ -38,7 +38,8 @@ public static class PullPinPrefab
         var rod = Box(Child(root, "Rod"), new Vector2(length, Thickness), HazardPalette.Gold, 7);
         Box(Child(root, "Tip", new Vector2(length * 0.5f - 0.05f, 0f)), new Vector2(0.1f, Thickness + 0.04f), HazardPalette.AmberDark, 8, outline: 0.04f);
         var ring = Child(root, "Ring", ringCentre);
-        Ring(ring, "Outline", 0.2f, HazardPalette.Outline, 6);
+        // The ring shares the rod's material, so the drag highlight the pin sets on the rod rings the handle too.
+        Ring(ring, "Outline", 0.2f, HazardPalette.Outline, 6).SetMaterials(rod.material);
         Ring(ring, "Gold", 0.1f, HazardPalette.Gold, 7);
 
         var home = Child(root, "Switch Position", travel);
@@ -49,7 +50,7 @@ public static class PullPinPrefab
         });
     }
 
-    private static void Ring(GameObject parent, string name, float width, Color color, int order)
+    private static LineRenderer Ring(GameObject parent, string name, float width, Color color, int order)
     {
         const int points = 28;
         var line = Child(parent, name).AddComponent<LineRenderer>(l =>
@@ -66,5 +67,6 @@ public static class PullPinPrefab
             var a = MathF.Tau * i / points;
             line.SetPosition(i, new Vector3(MathF.Cos(a) * RingRadius, MathF.Sin(a) * RingRadius, 0f));
         }
+        return line;
     }
 }
