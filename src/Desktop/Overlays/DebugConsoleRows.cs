@@ -41,15 +41,17 @@ public static class DebugConsoleRows
     private static bool StartsWord(string name, int i)
     {
         char prev = name[i - 1], c = name[i];
-        if (c == '_' || prev == '_') return true;
+        if (IsSeparator(c) || IsSeparator(prev)) return true;
         if (char.IsDigit(c) != char.IsDigit(prev)) return true;
         if (!char.IsUpper(c)) return false;
         return !char.IsUpper(prev) || (i + 1 < name.Length && char.IsLower(name[i + 1]));
     }
 
+    private static bool IsSeparator(char c) => c == '_' || c == ' ';
+
     private static void AppendWord(StringBuilder text, ReadOnlySpan<char> word)
     {
-        word = word.Trim('_');
+        word = word.Trim(" _");
         if (word.IsEmpty) return;
         var acronym = word.Length > 1 && !word.ContainsAnyInRange('a', 'z');
         if (text.Length > 0) text.Append(' ');

@@ -14,6 +14,8 @@ public sealed class DebugConsoleRowsTests
     [InlineData("Add100Money", "Add 100 money")]
     [InlineData("skip_ad", "Skip ad")]
     [InlineData("X", "X")]
+    [InlineData("Play BoneBreak", "Play bone break")]
+    [InlineData("Haptic heavy", "Haptic heavy")]
     public void Action_names_read_as_words(string name, string shown) =>
         Assert.Equal(shown, DebugConsoleRows.DisplayName(name));
 
