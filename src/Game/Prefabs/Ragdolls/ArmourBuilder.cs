@@ -12,8 +12,8 @@ internal static class ArmourBuilder
 
     public static void Add(GameObject[] limbs, float scale)
     {
-        Plate(limbs[LimbSpec.Chest], new Vector2(0f, 0.04f), new Vector2(0.4f, 0.34f), Steel, scale);
-        Plate(limbs[LimbSpec.Pelvis], new Vector2(0f, 0.08f), new Vector2(0.44f, 0.09f), SteelDark, scale);
+        Plate(limbs[LimbBlueprint.Chest], new Vector2(0f, 0.04f), new Vector2(0.4f, 0.34f), Steel, scale);
+        Plate(limbs[LimbBlueprint.Pelvis], new Vector2(0f, 0.08f), new Vector2(0.44f, 0.09f), SteelDark, scale);
         for (int arm = 3; arm <= 5; arm += 2)
         {
             var pad = new GameObject("ShoulderPad", limbs[arm].transform);
@@ -23,7 +23,7 @@ internal static class ArmourBuilder
                 r.shape = ShapeKind.Circle;
                 r.radius = 0.11f * scale;
                 r.fillColor = Steel;
-                r.sortingOrder = LimbSpec.Standard[arm].order + 1;
+                r.sortingOrder = LimbBlueprint.Standard[arm].order + 1;
             });
         }
     }
@@ -37,7 +37,7 @@ internal static class ArmourBuilder
             r.shape = ShapeKind.Capsule;
             r.size = size * scale;
             r.fillColor = color;
-            r.sortingOrder = LimbSpec.Standard[LimbSpec.Chest].order + 1;
+            r.sortingOrder = LimbBlueprint.Standard[LimbBlueprint.Chest].order + 1;
         });
     }
 }

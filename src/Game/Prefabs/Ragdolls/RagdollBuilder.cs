@@ -33,38 +33,38 @@ public static class RagdollBuilder
     private static readonly PhysicsMaterial2D Flesh = new() { name = "Flesh", friction = 0.7f, bounciness = 0f };
 
 
-    /// <summary>Adds the limbs below <paramref name="root"/> and wires them into <paramref name="enemy"/>; returns the limbs in <see cref="LimbSpec.Standard"/> order.</summary>
+    /// <summary>Adds the limbs below <paramref name="root"/> and wires them into <paramref name="enemy"/>; returns the limbs in <see cref="LimbBlueprint.Standard"/> order.</summary>
     public static GameObject[] Build(GameObject root, EnemyController enemy, RagdollOptions options)
     {
-        var specs = LimbSpec.Standard;
-        var limbs = new GameObject[specs.Length];
-        var bodies = new Rigidbody2D[specs.Length];
-        var parts = new BodyPart[specs.Length];
-        var colliders = new Collider2D[specs.Length];
-        var renderers = new SkinnedShapeRenderer[specs.Length];
+        var blueprints = LimbBlueprint.Standard;
+        var limbs = new GameObject[blueprints.Length];
+        var bodies = new Rigidbody2D[blueprints.Length];
+        var parts = new BodyPart[blueprints.Length];
+        var colliders = new Collider2D[blueprints.Length];
+        var renderers = new SkinnedShapeRenderer[blueprints.Length];
         var hurtClips = options.hurtClips ?? GameAudio.HurtClips();
         var layer = LayerMask.NameToLayer(LimbLayerName);
-        for (int i = 0; i < specs.Length; i++)
+        for (int i = 0; i < blueprints.Length; i++)
         {
-            var spec = specs[i];
-            var limb = new GameObject(spec.name, root.transform) { tag = Obstacle.EnemyTag, layer = layer };
-            limb.transform.localPosition = new Vector3(Place(spec.centre, options), 0f);
+            var blueprint = blueprints[i];
+            var limb = new GameObject(blueprint.name, root.transform) { tag = Obstacle.EnemyTag, layer = layer };
+            limb.transform.localPosition = new Vector3(Place(blueprint.centre, options), 0f);
             bodies[i] = limb.AddComponent<Rigidbody2D>(b =>
             {
                 b.bodyType = RigidbodyType2D.Kinematic;
-                b.mass = spec.mass * options.scale * options.scale;
+                b.mass = blueprint.mass * options.scale * options.scale;
                 b.drag = LinearDrag;
                 b.angularDrag = AngularDrag;
                 b.collisionDetectionMode = CollisionDetectionMode2D.Discrete;
                 // A frozen limb still feels a saw or a fire zone that does not move either.
                 b.useFullKinematicContacts = true;
             });
-            colliders[i] = AddCollider(limb, spec, options.scale);
-            var renderer = renderers[i] = AddRenderer(limb, spec, options.scale);
+            colliders[i] = AddCollider(limb, blueprint, options.scale);
+            var renderer = renderers[i] = AddRenderer(limb, blueprint, options.scale);
             parts[i] = limb.AddComponent<BodyPart>();
-            renderer.SetMaterials(LimbLookBuilder.Dress(parts[i], ClothColor(options.look, spec.cloth)));
-            if (spec.parent >= 0) AddHinge(limb, spec, bodies[spec.parent], options, hurtClips);
-            LimbParticlesPrefabs.AddEmbers(limb, spec.order + 2);
+            renderer.SetMaterials(LimbLookBuilder.Dress(parts[i], ClothColor(options.look, blueprint.cloth)));
+            if (blueprint.parent >= 0) AddHinge(limb, blueprint, bodies[blueprint.parent], options, hurtClips);
+            LimbParticlesPrefabs.AddEmbers(limb, blueprint.order + 2);
             limbs[i] = limb;
         }
         for (int i = 0; i < colliders.Length; i++)
@@ -76,18 +76,18 @@ public static class RagdollBuilder
             g.limbs = renderers;
             g.sortingOrder = GlowOrder;
         });
-        FaceBuilder.Add(limbs[LimbSpec.Head], options.look.mood, options.scale, options.facing, specs[LimbSpec.Head].order + 1);
+        FaceBuilder.Add(limbs[LimbBlueprint.Head], options.look.mood, options.scale, options.facing, blueprints[LimbBlueprint.Head].order + 1);
         if (options.look.armour) ArmourBuilder.Add(limbs, options.scale);
 
         root.AddComponent<RagdollSlump>(s =>
         {
-            s.chest = bodies[LimbSpec.Chest];
+            s.chest = bodies[LimbBlueprint.Chest];
             s.facing = options.facing < 0 ? -1 : 1;
         });
-        enemy.chestRb = bodies[LimbSpec.Chest];
-        enemy.spine = limbs[LimbSpec.Chest].transform;
+        enemy.chestRb = bodies[LimbBlueprint.Chest];
+        enemy.spine = limbs[LimbBlueprint.Chest].transform;
         enemy.neighbors.Clear();
-        foreach (var group in LimbSpec.Groups)
+        foreach (var group in LimbBlueprint.Groups)
         {
             var bone = new ConnectedBone();
             foreach (var index in group) bone.neighbors.Add(parts[index]);
@@ -98,52 +98,52 @@ public static class RagdollBuilder
 
     private static Vector2 Place(Vector2 local, RagdollOptions options) => new(local.X * options.scale * options.facing, local.Y * options.scale);
 
-    private static Collider2D AddCollider(GameObject limb, LimbSpec spec, float scale)
+    private static Collider2D AddCollider(GameObject limb, LimbBlueprint blueprint, float scale)
     {
-        if (spec.isRound)
+        if (blueprint.isRound)
             return limb.AddComponent<CircleCollider2D>(c =>
             {
-                c.radius = spec.radius * scale;
+                c.radius = blueprint.radius * scale;
                 c.sharedMaterial = Flesh;
             });
         return limb.AddComponent<CapsuleCollider2D>(c =>
         {
-            c.size = spec.size * scale;
+            c.size = blueprint.size * scale;
             c.direction = CapsuleDirection2D.Vertical;
             c.sharedMaterial = Flesh;
         });
     }
 
-    private static SkinnedShapeRenderer AddRenderer(GameObject limb, LimbSpec spec, float scale) => limb.AddComponent<SkinnedShapeRenderer>(r =>
+    private static SkinnedShapeRenderer AddRenderer(GameObject limb, LimbBlueprint blueprint, float scale) => limb.AddComponent<SkinnedShapeRenderer>(r =>
     {
-        r.shape = spec.isRound ? ShapeKind.Circle : ShapeKind.Capsule;
-        r.radius = spec.radius * scale;
-        r.size = spec.size * scale;
+        r.shape = blueprint.isRound ? ShapeKind.Circle : ShapeKind.Capsule;
+        r.radius = blueprint.radius * scale;
+        r.size = blueprint.size * scale;
         r.outlineWidth = 0.06f * MathF.Sqrt(scale);
-        r.sortingOrder = spec.order;
+        r.sortingOrder = blueprint.order;
     });
 
-    private static void AddHinge(GameObject limb, LimbSpec spec, Rigidbody2D parent, RagdollOptions options, AudioClip[] hurtClips)
+    private static void AddHinge(GameObject limb, LimbBlueprint blueprint, Rigidbody2D parent, RagdollOptions options, AudioClip[] hurtClips)
     {
         // Mirroring the body mirrors which way each joint may turn.
-        var (min, max) = options.facing < 0 ? (-spec.maxAngle, -spec.minAngle) : (spec.minAngle, spec.maxAngle);
+        var (min, max) = options.facing < 0 ? (-blueprint.maxAngle, -blueprint.minAngle) : (blueprint.minAngle, blueprint.maxAngle);
         limb.AddComponent<HingeJoint2D>(h =>
         {
             h.connectedBody = parent;
-            h.anchor = spec.anchor * options.scale;
+            h.anchor = blueprint.anchor * options.scale;
             h.useLimits = true;
             h.limits = new JointAngleLimits2D(min, max);
             h.useMotor = true;
-            h.motor = new JointMotor2D { motorSpeed = 0f, maxMotorTorque = JointFriction(spec, options.scale) };
+            h.motor = new JointMotor2D { motorSpeed = 0f, maxMotorTorque = JointFriction(blueprint, options.scale) };
         });
         limb.AddComponent<BreakJoint>(b => b.blood = LimbParticlesPrefabs.Blood);
         limb.AddComponent<HurtSound>(s => s.hurtSounds = hurtClips);
     }
 
-    private static float JointFriction(LimbSpec spec, float scale)
+    private static float JointFriction(LimbBlueprint blueprint, float scale)
     {
-        var length = spec.isRound ? spec.radius * 2f : spec.size.Y;
-        return JointFrictionPerKgMetre * spec.mass * length * scale * scale * scale;
+        var length = blueprint.isRound ? blueprint.radius * 2f : blueprint.size.Y;
+        return JointFrictionPerKgMetre * blueprint.mass * length * scale * scale * scale;
     }
 
     private static Color ClothColor(RagdollLook look, Cloth cloth) => cloth switch

@@ -79,7 +79,7 @@ public static class RagdollPrefabs
             configure?.Invoke(b);
         });
         var limbs = RagdollBuilder.Build(root, boss, options);
-        healthSystem.bar = HealthBarBuilder.Add(root, limbs[LimbSpec.Chest].transform, options.scale);
+        healthSystem.bar = HealthBarBuilder.Add(root, limbs[LimbBlueprint.Chest].transform, options.scale);
         var flashes = new HitFlashMaterialReference[limbs.Length];
         for (int i = 0; i < limbs.Length; i++)
             flashes[i] = new HitFlashMaterialReference { flashRenderer = limbs[i].GetComponent<SkinnedShapeRenderer>(), materialIndex = LimbMaterials.FlashSlot };

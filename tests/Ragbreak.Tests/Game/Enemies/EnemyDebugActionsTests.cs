@@ -53,7 +53,7 @@ public class EnemyDebugActionsTests
         DebugConsole.Run(action);
         stage.host.Step();
 
-        Assert.Equal(LimbSpec.Standard.Length, enemy.Parts.Count);
+        Assert.Equal(LimbBlueprint.Standard.Length, enemy.Parts.Count);
         Assert.All(EnemyStage.Bodies(enemy), body => Assert.False(body.isKinematic));
         if (action == "Burn") Assert.All(enemy.Parts, limb => Assert.Equal("Burn", EnemyStage.Skin(limb).name));
     }
@@ -62,7 +62,7 @@ public class EnemyDebugActionsTests
     public void A_recovered_boss_takes_the_same_action_again_and_falls_apart_when_its_health_runs_out()
     {
         using var stage = new EnemyStage();
-        var limbs = LimbSpec.Standard.Length;
+        var limbs = LimbBlueprint.Standard.Length;
         var boss = EnemyStage.Boss(Vector2.Zero, maxHealth: limbs + 2);
         EnemyDebugActions.Register();
 

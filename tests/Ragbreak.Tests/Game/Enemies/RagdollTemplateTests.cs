@@ -33,7 +33,7 @@ public class RagdollTemplateTests
             _ => EnemyStage.Enemy(feet, facing: facing),
         };
         var bodies = EnemyStage.Bodies(enemy);
-        Assert.Equal(LimbSpec.Standard.Length, bodies.Count);
+        Assert.Equal(LimbBlueprint.Standard.Length, bodies.Count);
         Assert.All(bodies, b => Assert.True(b.isKinematic));
 
         var worstGap = 0f;
@@ -43,7 +43,7 @@ public class RagdollTemplateTests
             worstGap = MathF.Max(worstGap, WidestHingeGap(enemy));
         }
 
-        var scale = enemy.transform.Find("Chest")!.GetComponent<CapsuleCollider2D>()!.size.X / LimbSpec.Standard[LimbSpec.Chest].size.X;
+        var scale = enemy.transform.Find("Chest")!.GetComponent<CapsuleCollider2D>()!.size.X / LimbBlueprint.Standard[LimbBlueprint.Chest].size.X;
         Assert.True(enemy.IsFree);
         Assert.False(enemy.isDead);
         // Joints may give a little under impact, never pull apart.

@@ -9,7 +9,7 @@ public enum Cloth { Skin, Shirt, Sleeves, Trousers }
 /// capsule (or, with a radius, circle), where it sits, which limb it hangs from and how far its
 /// hinge turns (degrees of this limb relative to its parent, counter-clockwise).
 /// </summary>
-public sealed record LimbSpec(
+public sealed record LimbBlueprint(
     string name,
     Vector2 centre,
     Vector2 size,
@@ -25,7 +25,7 @@ public sealed record LimbSpec(
     public bool isRound => radius > 0f;
 
     /// <summary>The limbs in build order; parents come before their children. The first is the root.</summary>
-    public static readonly LimbSpec[] Standard =
+    public static readonly LimbBlueprint[] Standard =
     [
         new("Chest", new(0f, 1.30f), new(0.46f, 0.62f), 0f, -1, default, 0f, 0f, 1.6f, 12, Cloth.Shirt),
         new("Head", new(0f, 1.87f), default, 0.26f, 0, new(0f, -0.22f), -35f, 35f, 0.55f, 14, Cloth.Skin),

@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Ragbreak.Tests.Game.Enemies;
 
-public class BodyPartTests
+public class LimbTests
 {
     [Fact]
     public void The_same_hazard_touching_again_starts_nothing_until_a_boss_limb_has_recovered()
@@ -88,8 +88,8 @@ public class BodyPartTests
         EnemyStage.Part(boss, "LowerArmR").ManualTrigger(EnemyStage.Bare(ObstacleType.Gas, effectAllParts: true, effectNeighborParts: true));
         stage.host.Step(5);
 
-        Assert.Equal(100f - LimbSpec.Standard.Length, boss.healthSystem!.CurrentHealth);
-        Assert.Equal(LimbSpec.Standard.Length, stage.Played("BoneBreak"));
+        Assert.Equal(100f - LimbBlueprint.Standard.Length, boss.healthSystem!.CurrentHealth);
+        Assert.Equal(LimbBlueprint.Standard.Length, stage.Played("BoneBreak"));
         Assert.All(boss.Parts, p => Assert.Equal("Bone", EnemyStage.Skin(p).name));
     }
 
