@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Ragbreak.Engine.Core;
+using ManifoldPoints = nkast.Aether.Physics2D.Common.FixedArray2<nkast.Aether.Physics2D.Common.Vector2>;
 
 namespace Ragbreak.Engine.Physics;
 
@@ -52,7 +53,7 @@ internal static class ContactTracker
         if (count > 0 && !colliderA.isTrigger && !colliderB.isTrigger)
         {
             contact.GetWorldManifold(out var worldNormal, out var points);
-            point = count > 1 ? (points[0].ToNumerics() + points[1].ToNumerics()) * 0.5f : points[0].ToNumerics();
+            point = MidPoint(count, points);
             normal = worldNormal.ToNumerics();
         }
         Touch(colliderA, colliderB, point, normal);
@@ -119,6 +120,10 @@ internal static class ContactTracker
         }
         End(pair);
     }
+
+    /// <summary>The middle of a manifold's one or two world points.</summary>
+    public static Vector2 MidPoint(int count, in ManifoldPoints points)
+        => count > 1 ? (points[0].ToNumerics() + points[1].ToNumerics()) * 0.5f : points[0].ToNumerics();
 
     public static void Dispatch()
     {

@@ -1,9 +1,8 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using Complex = nkast.Aether.Physics2D.Common.Complex;
 using nkast.Aether.Physics2D.Dynamics;
-using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Ragbreak.Engine.Physics;
 
@@ -109,24 +108,29 @@ internal static class KinematicContacts
     /// <summary>Whether two shapes touch, with a contact point and the normal from the first to the second.</summary>
     private static bool Touching(Fixture first, Fixture second, out Vector2 point, out Vector2 normal)
     {
-        first.Body.GetTransform(out var xfFirst);
-        second.Body.GetTransform(out var xfSecond);
+        first.Body.GetTransform(out var xfA);
+        second.Body.GetTransform(out var xfB);
+        var radiusA = first.Shape.Radius;
+        var radiusB = second.Shape.Radius;
         var manifold = new Manifold();
         var swapped = false;
         switch (first.Shape, second.Shape)
         {
             case (PolygonShape a, PolygonShape b):
-                Collision.CollidePolygons(ref manifold, a, ref xfFirst, b, ref xfSecond);
+                Collision.CollidePolygons(ref manifold, a, ref xfA, b, ref xfB);
                 break;
             case (PolygonShape a, CircleShape b):
-                Collision.CollidePolygonAndCircle(ref manifold, a, ref xfFirst, b, ref xfSecond);
+                Collision.CollidePolygonAndCircle(ref manifold, a, ref xfA, b, ref xfB);
                 break;
             case (CircleShape a, PolygonShape b):
-                Collision.CollidePolygonAndCircle(ref manifold, b, ref xfSecond, a, ref xfFirst);
+                // The world only collides a polygon with a circle, so this manifold runs from the second shape to the first.
+                Collision.CollidePolygonAndCircle(ref manifold, b, ref xfB, a, ref xfA);
+                (xfA, xfB) = (xfB, xfA);
+                (radiusA, radiusB) = (radiusB, radiusA);
                 swapped = true;
                 break;
             case (CircleShape a, CircleShape b):
-                Collision.CollideCircles(ref manifold, a, ref xfFirst, b, ref xfSecond);
+                Collision.CollideCircles(ref manifold, a, ref xfA, b, ref xfB);
                 break;
         }
         if (manifold.PointCount == 0)
@@ -134,53 +138,9 @@ internal static class KinematicContacts
             point = normal = Vector2.Zero;
             return false;
         }
-        if (swapped)
-        {
-            WorldManifold(ref manifold, ref xfSecond, second.Shape.Radius, ref xfFirst, first.Shape.Radius, out point, out normal);
-            normal = -normal;
-        }
-        else WorldManifold(ref manifold, ref xfFirst, first.Shape.Radius, ref xfSecond, second.Shape.Radius, out point, out normal);
+        ContactSolver.WorldManifold.Initialize(ref manifold, ref xfA, radiusA, ref xfB, radiusB, out var worldNormal, out var points);
+        normal = swapped ? -worldNormal.ToNumerics() : worldNormal.ToNumerics();
+        point = ContactTracker.MidPoint(manifold.PointCount, points);
         return true;
-    }
-
-    /// <summary>The manifold in world space: the mid-point of the contact and the normal from shape A to shape B.</summary>
-    private static void WorldManifold(ref Manifold manifold, ref ATransform xfA, float radiusA, ref ATransform xfB, float radiusB,
-        out Vector2 point, out Vector2 normal)
-    {
-        switch (manifold.Type)
-        {
-            case ManifoldType.Circles:
-            {
-                var centreA = ATransform.Multiply(manifold.LocalPoint, ref xfA).ToNumerics();
-                var centreB = ATransform.Multiply(manifold.Points[0].LocalPoint, ref xfB).ToNumerics();
-                var between = centreB - centreA;
-                normal = between.LengthSquared() > 1e-12f ? Vector2.Normalize(between) : Vector2.UnitX;
-                point = ((centreA + radiusA * normal) + (centreB - radiusB * normal)) * 0.5f;
-                return;
-            }
-            case ManifoldType.FaceA:
-                normal = Complex.Multiply(manifold.LocalNormal, ref xfA.q).ToNumerics();
-                point = FacePoint(ref manifold, ref xfA, radiusA, ref xfB, radiusB, normal);
-                return;
-            default:
-                normal = Complex.Multiply(manifold.LocalNormal, ref xfB.q).ToNumerics();
-                point = FacePoint(ref manifold, ref xfB, radiusB, ref xfA, radiusA, normal);
-                normal = -normal;
-                return;
-        }
-    }
-
-    private static Vector2 FacePoint(ref Manifold manifold, ref ATransform xfFace, float radiusFace, ref ATransform xfOther, float radiusOther, Vector2 faceNormal)
-    {
-        var plane = ATransform.Multiply(manifold.LocalPoint, ref xfFace).ToNumerics();
-        var sum = Vector2.Zero;
-        for (int i = 0; i < manifold.PointCount; i++)
-        {
-            var clip = ATransform.Multiply(manifold.Points[i].LocalPoint, ref xfOther).ToNumerics();
-            var onFace = clip + (radiusFace - Vector2.Dot(clip - plane, faceNormal)) * faceNormal;
-            var onOther = clip - radiusOther * faceNormal;
-            sum += (onFace + onOther) * 0.5f;
-        }
-        return sum / manifold.PointCount;
     }
 }
