@@ -22,8 +22,10 @@ public sealed class Drag : Behaviour
 {
     public const string LaserBlockerTag = "LaserBlocker";
 
-    /// <summary>Layer 7 only: blockers share their layer with other glass the beam stops at.</summary>
-    public const int LaserBlockerMask = 1 << 7;
+    /// <summary>Blockers share their layer with other glass the beam stops at.</summary>
+    public const int LaserBlockerLayer = 7;
+
+    public const int LaserBlockerMask = 1 << LaserBlockerLayer;
 
     public const float BlockerRayLength = 100f;
 
@@ -115,8 +117,7 @@ public sealed class Drag : Behaviour
         touchPos.Z = 0f;
         // Until a gun is placed there is no beam, and nothing to keep on its side.
         if (gunTransform is not { IsAlive: true }) return;
-        var gun = gunTransform.position;
-        var origin = new Vector2(gun.X, gun.Y);
+        var origin = gunTransform.Position2D;
         var touch = new Vector2(touchPos.X, touchPos.Y);
         var hit = Physics2D.Raycast(origin, touch - origin, BlockerRayLength, LaserBlockerMask);
         if (!hit || !hit.collider!.CompareTag(LaserBlockerTag)) return;

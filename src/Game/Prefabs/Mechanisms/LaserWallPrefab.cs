@@ -3,6 +3,7 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Obstacles.Visuals;
+using Ragbreak.Game.Player;
 using Ragbreak.Game.Prefabs.Hazards;
 using static Ragbreak.Game.Prefabs.Hazards.HazardParts;
 
@@ -15,8 +16,6 @@ namespace Ragbreak.Game.Prefabs.Mechanisms;
 public static class LaserWallPrefab
 {
     public const string Name = "LaserWall";
-    public const string LaserBlockerTag = "LaserBlocker";
-    public const int LaserBlockerLayer = 7;
     public static readonly Vector2 DefaultSize = new(0.4f, 3f);
     public static readonly Color Frame = new(0.55f, 0.60f, 0.66f);
 
@@ -24,7 +23,7 @@ public static class LaserWallPrefab
 
     public static void Build(GameObject root, Vector2 size)
     {
-        Place(root, LaserBlockerTag, LaserBlockerLayer);
+        Place(root, Drag.LaserBlockerTag, Drag.LaserBlockerLayer);
         root.AddComponent<Rigidbody2D>(rb => rb.bodyType = RigidbodyType2D.Static);
         root.AddComponent<BoxCollider2D>(c => c.size = size);
 
@@ -44,8 +43,7 @@ public static class LaserWallPrefab
         for (int i = 0; i < 2; i++)
         {
             var y = inner.Y * (0.22f - 0.45f * i);
-            var streak = Glow(Child(root, $"Glare {i}", new Vector2(0f, y), 35f), ShapeKind.Box, new Vector2(inner.X * 0.35f, inner.X * 1.6f), Color.white.WithAlpha(0.35f), 8);
-            streak.outlineWidth = 0f;
+            Glow(Child(root, $"Glare {i}", new Vector2(0f, y), 35f), ShapeKind.Box, new Vector2(inner.X * 0.35f, inner.X * 1.6f), Color.white.WithAlpha(0.35f), 8);
         }
         pane.topHighlight = false;
     }
