@@ -58,18 +58,10 @@ public class Obstacle : Behaviour
             AnimateCollision(other);
             onHitEditor.Invoke();
         }
-        if (!other.CompareTag(EnemyTag)) return;
-        TouchResults(other);
-        other.GetComponent<BodyPart>()?.CollisionEnterWithObstacle(this);
+        Enter(other);
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
-    {
-        var target = other.gameObject;
-        if (!target.CompareTag(EnemyTag)) return;
-        TouchResults(target);
-        target.GetComponent<BodyPart>()?.CollisionEnterWithObstacle(this);
-    }
+    protected override void OnTriggerEnter2D(Collider2D other) => Enter(other.gameObject);
 
     protected override void OnCollisionStay2D(Collision2D collision)
     {
@@ -83,6 +75,13 @@ public class Obstacle : Behaviour
         var target = other.gameObject;
         if (!target.CompareTag(EnemyTag)) return;
         target.GetComponentInParent<BodyPart>()?.CollisionStayWithObstacle(this);
+    }
+
+    private void Enter(GameObject other)
+    {
+        if (!other.CompareTag(EnemyTag)) return;
+        TouchResults(other);
+        other.GetComponent<BodyPart>()?.CollisionEnterWithObstacle(this);
     }
 
     private void TouchResults(GameObject struck)
