@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ragbreak.Engine.Core;
-using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Obstacles;
 using Ragbreak.Game.Obstacles.Visuals;
@@ -23,15 +22,7 @@ public static class ElectricFieldPrefab
 
     public static Obstacle Build(GameObject root, float gap)
     {
-        Place(root, Obstacle.ObstacleTag, ObstacleLayer);
-        KinematicBody(root);
-        root.AddComponent<BoxCollider2D>(c =>
-        {
-            c.isTrigger = true;
-            c.size = new Vector2(gap - 0.3f, 0.5f);
-            c.offset = new Vector2(0f, PostHeight);
-        });
-        var obstacle = AddObstacle<Obstacle>(root, ObstacleType.Electric);
+        var obstacle = BoxZone(root, new Vector2(gap - 0.3f, 0.5f), new Vector2(0f, PostHeight), ObstacleType.Electric);
         var look = root.AddComponent<ActiveLook>(a => a.obstacle = obstacle);
 
         var left = Post(root, "Left Post", -gap * 0.5f, look);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ragbreak.Engine.Core;
-using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Engine.Rendering.Particles;
 using Ragbreak.Game.Obstacles;
@@ -28,15 +27,7 @@ public static class FirePrefab
 
     public static Obstacle Build(GameObject root, float width)
     {
-        Place(root, Obstacle.ObstacleTag, ObstacleLayer);
-        KinematicBody(root);
-        root.AddComponent<BoxCollider2D>(c =>
-        {
-            c.isTrigger = true;
-            c.size = new Vector2(width, Height);
-            c.offset = new Vector2(0f, Height * 0.5f);
-        });
-        var obstacle = AddObstacle<Obstacle>(root, ObstacleType.Fire);
+        var obstacle = BoxZone(root, new Vector2(width, Height), new Vector2(0f, Height * 0.5f), ObstacleType.Fire);
 
         var embers = Child(root, "Embers", new Vector2(0f, 0.08f));
         var bed = Capsule(embers, new Vector2(width, 0.18f), HazardPalette.Ember, 9);

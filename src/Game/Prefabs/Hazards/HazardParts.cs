@@ -86,6 +86,20 @@ public static class HazardParts
         return AddObstacle<Obstacle>(root, type);
     }
 
+    /// <summary>A still hazard zone that hurts whatever enters its box: kinematic body, box trigger, the obstacle.</summary>
+    public static Obstacle BoxZone(GameObject root, Vector2 size, Vector2 offset, ObstacleType type)
+    {
+        Place(root, Obstacle.ObstacleTag, ObstacleLayer);
+        KinematicBody(root);
+        root.AddComponent<BoxCollider2D>(c =>
+        {
+            c.isTrigger = true;
+            c.size = size;
+            c.offset = offset;
+        });
+        return AddObstacle<Obstacle>(root, type);
+    }
+
     public static T AddObstacle<T>(GameObject root, ObstacleType type, Action<T>? configure = null) where T : Obstacle, new()
         => root.AddComponent<T>(o =>
         {

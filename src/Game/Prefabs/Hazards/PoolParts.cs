@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ragbreak.Engine.Core;
-using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering.Particles;
 using Ragbreak.Game.Obstacles;
 using Ragbreak.Game.Obstacles.Visuals;
@@ -19,14 +18,7 @@ internal static class PoolParts
 
     public static Obstacle Build(GameObject root, Vector2 size, ObstacleType type, Action<LiquidSurface> look, Action<ParticleEmitter> bubbles)
     {
-        Place(root, Obstacle.ObstacleTag, ObstacleLayer);
-        KinematicBody(root);
-        root.AddComponent<BoxCollider2D>(c =>
-        {
-            c.isTrigger = true;
-            c.size = size;
-        });
-        var obstacle = AddObstacle<Obstacle>(root, type);
+        var obstacle = BoxZone(root, size, Vector2.Zero, type);
 
         Box(Child(root, "Basin", new Vector2(0f, -0.06f)), size + new Vector2(0.24f, 0.12f), HazardPalette.DarkSteel, 3);
         var liquid = Child(root, "Liquid");
