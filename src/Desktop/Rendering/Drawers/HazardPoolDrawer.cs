@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Obstacles.Visuals;
+using Ragbreak.Game.Prefabs.Hazards;
 
 namespace Ragbreak.Desktop.Rendering.Drawers;
 
@@ -14,7 +15,6 @@ public sealed class HazardPoolDrawer(ScreenPainter painter) : IRendererDrawer
     private const int MaxColumns = 48;
     private const int GlowBands = 6;
     private const float OutlineWidth = 0.06f;
-    private static readonly Color Outline = new(0.078f, 0.086f, 0.110f);
 
     private readonly float[] _x = new float[MaxColumns + 1];
     private readonly float[] _top = new float[MaxColumns + 1];
@@ -56,9 +56,9 @@ public sealed class HazardPoolDrawer(ScreenPainter painter) : IRendererDrawer
         var thickness = OutlineWidth * view.pixelsPerUnit;
         var bottomLeft = Screen(new Vector2(-half.X, -half.Y), matrix, view);
         var bottomRight = Screen(new Vector2(half.X, -half.Y), matrix, view);
-        painter.Line(Screen(new Vector2(-half.X, _top[0]), matrix, view), bottomLeft, thickness, Outline);
-        painter.Line(bottomLeft, bottomRight, thickness, Outline);
-        painter.Line(bottomRight, Screen(new Vector2(half.X, _top[columns]), matrix, view), thickness, Outline);
+        painter.Line(Screen(new Vector2(-half.X, _top[0]), matrix, view), bottomLeft, thickness, HazardPalette.Outline);
+        painter.Line(bottomLeft, bottomRight, thickness, HazardPalette.Outline);
+        painter.Line(bottomRight, Screen(new Vector2(half.X, _top[columns]), matrix, view), thickness, HazardPalette.Outline);
     }
 
     /// <summary>A strip between two heights, either fixed or measured from the rolling surface.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Obstacles.Visuals;
+using Ragbreak.Game.Prefabs.Hazards;
 
 namespace Ragbreak.Desktop.Rendering.Drawers;
 
@@ -11,7 +12,6 @@ namespace Ragbreak.Desktop.Rendering.Drawers;
 public sealed class HazardSwarmDrawer(ScreenPainter painter) : IRendererDrawer
 {
     private const int BodyPoints = 10;
-    private static readonly Color Outline = new(0.078f, 0.086f, 0.110f);
 
     private readonly Vector2[] _shape = new Vector2[BodyPoints];
 
@@ -33,7 +33,7 @@ public sealed class HazardSwarmDrawer(ScreenPainter painter) : IRendererDrawer
             painter.FillCircle(centre - side * (length * 0.32f) - forward * (length * 0.05f), wing, swarm.wingColor);
 
             Ellipse(centre, forward, side, length * 0.62f, length * 0.42f);
-            painter.FillConvex(_shape, Outline);
+            painter.FillConvex(_shape, HazardPalette.Outline);
             Ellipse(centre, forward, side, length * 0.5f, length * 0.32f);
             painter.FillConvex(_shape, swarm.bodyColor);
             painter.Line(centre - side * (length * 0.3f) - forward * (length * 0.08f), centre + side * (length * 0.3f) - forward * (length * 0.08f), length * 0.16f, swarm.stripeColor);
