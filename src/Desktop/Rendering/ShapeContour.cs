@@ -15,11 +15,11 @@ public sealed class ShapeContour
     public ReadOnlySpan<Vector2> Build(ShapeRenderer shape, float pixelsPerUnit)
     {
         var matrix = shape.transform.localToWorldMatrix;
-        var scale = MathF.Max(new Vector2(matrix.M11, matrix.M12).Length(), new Vector2(matrix.M21, matrix.M22).Length());
+        var scale = MatrixScale.Largest(matrix);
         var count = shape.shape switch
         {
             ShapeKind.Box => Box(shape.size, shape.offset),
-            ShapeKind.Circle => Arc(shape.offset, shape.radius, 0f, MathF.Tau, Segments(shape.radius * scale * pixelsPerUnit), 0, closed: true),
+            ShapeKind.Circle => Arc(shape.offset, shape.radius, 0f, MathF.Tau, ScreenPainter.Segments(shape.radius * scale * pixelsPerUnit), 0, closed: true),
             ShapeKind.Capsule => Capsule(shape.size, shape.offset, scale * pixelsPerUnit),
             _ => Polygon(shape.points, shape.offset),
         };
@@ -43,7 +43,7 @@ public sealed class ShapeContour
     {
         var radius = MathF.Min(size.X, size.Y) * 0.5f;
         var half = MathF.Max(size.X, size.Y) * 0.5f - radius;
-        var segments = Math.Max(8, Segments(radius * pixelsPerLocalUnit) / 2);
+        var segments = Math.Max(8, ScreenPainter.Segments(radius * pixelsPerLocalUnit) / 2);
         var vertical = size.Y >= size.X;
         var axis = vertical ? Vector2.UnitY : Vector2.UnitX;
         var start = vertical ? 0f : -MathF.PI / 2f;
@@ -70,8 +70,6 @@ public sealed class ShapeContour
         }
         return at + points;
     }
-
-    private static int Segments(float radiusPixels) => ScreenPainter.Segments(radiusPixels);
 
     private void Reserve(int n)
     {

@@ -44,7 +44,7 @@ public readonly struct LimbGeometry
     public static LimbGeometry Of(SkinnedShapeRenderer limb, in WorldView view)
     {
         var matrix = limb.transform.localToWorldMatrix;
-        var scale = MathF.Max(new Vector2(matrix.M11, matrix.M12).Length(), new Vector2(matrix.M21, matrix.M22).Length());
+        var scale = MatrixScale.Largest(matrix);
         var bend = limb.blendShapeCount > 0 ? limb.GetBlendShapeWeight(0) / SkinnedShapeRenderer.MaxBlendShapeWeight : 0f;
         if (limb.shape != ShapeKind.Capsule)
         {

@@ -19,7 +19,7 @@ public sealed class ParticleDrawer(ScreenPainter painter) : IRendererDrawer
         if (particles.Length == 0) return;
         var matrix = emitter.SimulationToWorld();
         var scale = emitter.simulationSpace == ParticleSimulationSpace.Local
-            ? MathF.Max(new Vector2(matrix.M11, matrix.M12).Length(), new Vector2(matrix.M21, matrix.M22).Length())
+            ? MatrixScale.Largest(matrix)
             : 1f;
         for (int i = 0; i < particles.Length; i++)
         {
