@@ -18,9 +18,6 @@ public sealed class ShapeDrawer(ScreenPainter painter) : IRendererDrawer
     private const float HighlightMin = 0.03f;
     private const float HighlightMax = 0.12f;
     private const float HighlightLightening = 0.32f;
-    private const float GrabBand = 0.08f;
-    private const float GrabHalo = 0.17f;
-    private const float GrabHaloAlpha = 0.35f;
 
     private readonly ShapeContour _contour = new();
     private readonly Triangulator _triangulator = new();
@@ -63,9 +60,9 @@ public sealed class ShapeDrawer(ScreenPainter painter) : IRendererDrawer
         var n = world.Length;
         var inner = _outer.AsSpan(0, n);
         var band = _grab.AsSpan(0, n);
-        PolygonMath.Offset(world, inner, edge + GrabBand);
-        PolygonMath.Offset(world, band, edge + GrabHalo);
-        DrawStrip(band, inner, color.WithAlpha(color.a * GrabHaloAlpha), view);
+        PolygonMath.Offset(world, inner, edge + GrabGlow.Band);
+        PolygonMath.Offset(world, band, edge + GrabGlow.Halo);
+        DrawStrip(band, inner, color.WithAlpha(color.a * GrabGlow.HaloAlpha), view);
         PolygonMath.Offset(world, band, edge);
         DrawStrip(inner, band, color, view);
     }

@@ -11,8 +11,6 @@ namespace Ragbreak.Desktop.Rendering.Drawers;
 /// </summary>
 public sealed class LimbGlowDrawer(ScreenPainter painter) : IRendererDrawer
 {
-    private const float DragInner = 0.08f;
-    private const float DragOuter = 0.17f;
     private const float ShockHalo = 0.16f;
 
     private readonly LimbPainter _shapes = new(painter);
@@ -34,8 +32,8 @@ public sealed class LimbGlowDrawer(ScreenPainter painter) : IRendererDrawer
                 var drag = skin.GetColor(LimbMaterials.OutlineProperty);
                 if (drag != Color.white)
                 {
-                    if (pass == 0) _shapes.Fill(shape, edge + DragOuter * ppu, drag.WithAlpha(drag.a * 0.35f));
-                    else _shapes.Fill(shape, edge + DragInner * ppu, drag);
+                    if (pass == 0) _shapes.Fill(shape, edge + GrabGlow.Halo * ppu, drag.WithAlpha(drag.a * GrabGlow.HaloAlpha));
+                    else _shapes.Fill(shape, edge + GrabGlow.Band * ppu, drag);
                 }
                 if (pass == 0 && skin.HasProperty(LimbMaterials.GlowProperty))
                 {
