@@ -6,8 +6,6 @@ namespace Ragbreak.Desktop.Audio;
 /// <summary>The command line's sound export: every sound of the pack as a WAV file, to listen to or inspect.</summary>
 public static class SoundRenderCommand
 {
-    public const string Option = "--render-sounds";
-
     public static int Run(string folder)
     {
         if (string.IsNullOrEmpty(Application.contentPath))

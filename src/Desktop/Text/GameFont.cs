@@ -13,17 +13,13 @@ public sealed class GameFont : IDisposable
 
     private readonly bool _owned;
 
-    private GameFont(Font font, bool owned, string source)
+    private GameFont(Font font, bool owned)
     {
         this.font = font;
         _owned = owned;
-        this.source = source;
     }
 
     public Font font { get; }
-
-    /// <summary>The file it came from, or "built-in".</summary>
-    public string source { get; }
 
     public static GameFont Load()
     {
@@ -39,7 +35,7 @@ public sealed class GameFont : IDisposable
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
                 font.Texture = texture;
                 Log.Info($"Font: {path}");
-                return new GameFont(font, owned: true, path);
+                return new GameFont(font, owned: true);
             }
             Log.Warning($"Font '{path}' could not be loaded; using the built-in font.");
         }
@@ -49,7 +45,7 @@ public sealed class GameFont : IDisposable
         }
         var fallback = Raylib.GetFontDefault();
         Raylib.SetTextureFilter(fallback.Texture, TextureFilter.Bilinear);
-        return new GameFont(fallback, owned: false, "built-in");
+        return new GameFont(fallback, owned: false);
     }
 
     public void Dispose()

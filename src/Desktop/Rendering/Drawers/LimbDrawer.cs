@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Ragbreak.Engine;
 using Ragbreak.Engine.Rendering;
@@ -60,18 +61,18 @@ public sealed class LimbDrawer : IRendererDrawer
         if (r <= 0f) return;
         if (shape.round)
         {
-            _shapes.screen.FillCircle(shape.middle + new System.Numerics.Vector2(-0.22f * r, 0.34f * r), 0.42f * r, light.WithAlpha(light.a * 0.8f));
+            _shapes.screen.FillCircle(shape.middle + new Vector2(-0.22f * r, 0.34f * r), 0.42f * r, light.WithAlpha(light.a * 0.8f));
             return;
         }
         Band(shape.top, shape.middle, r, light);
         Band(shape.middle, shape.bottom, r, light);
     }
 
-    private void Band(System.Numerics.Vector2 a, System.Numerics.Vector2 b, float r, Color light)
+    private void Band(Vector2 a, Vector2 b, float r, Color light)
     {
         var along = b - a;
         if (along.LengthSquared() < 1f) return;
-        var up = System.Numerics.Vector2.Normalize(new System.Numerics.Vector2(-along.Y, along.X));
+        var up = Vector2.Normalize(new Vector2(-along.Y, along.X));
         if (up.Y < 0f) up = -up;
         _shapes.Capsule(a + up * (0.45f * r), b + up * (0.45f * r), 0.2f * r, light);
     }
