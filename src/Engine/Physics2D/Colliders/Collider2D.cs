@@ -175,8 +175,7 @@ public abstract class Collider2D : Behaviour
         if (gameObject.layer != _builtLayer) ApplyFilter();
         if (transform.version == _builtVersion) return;
         _builtVersion = transform.version;
-        var placement = host is null ? new ShapePlacement(LossyScale2D(), Vector2.Zero, 0f) : PlacementOn(host.transform);
-        if (!placement.SameAs(_placement)) Rebuild();
+        if (!CurrentPlacement().SameAs(_placement)) Rebuild();
         else if (_staticBody is not null) FollowTransform(_staticBody);
     }
 
@@ -212,7 +211,6 @@ public abstract class Collider2D : Behaviour
             host = rigidbody;
             target = rigidbody.body;
             rigidbody.colliders.Add(this);
-            _placement = PlacementOn(rigidbody.transform);
         }
         else
         {
@@ -220,8 +218,8 @@ public abstract class Collider2D : Behaviour
             target = _staticBody = PhysicsWorld.CreateBody(BodyType.Static, this);
             FollowTransform(target);
             target.Enabled = true;
-            _placement = new ShapePlacement(LossyScale2D(), Vector2.Zero, 0f);
         }
+        _placement = CurrentPlacement();
 
         ScratchShapes.Clear();
         AddShapes(_placement, ScratchShapes);
@@ -261,10 +259,12 @@ public abstract class Collider2D : Behaviour
         }
     }
 
-    private ShapePlacement PlacementOn(Transform bodyTransform)
+    /// <summary>Where the shapes go on their body now: scaled in place on a static body or the collider's own rigid body, else relative to the host's pose.</summary>
+    private ShapePlacement CurrentPlacement()
     {
         var scale = LossyScale2D();
-        if (bodyTransform == transform) return new ShapePlacement(scale, Vector2.Zero, 0f);
+        if (host is null || host.transform == transform) return new ShapePlacement(scale, Vector2.Zero, 0f);
+        var bodyTransform = host.transform;
         var bodyAngle = bodyTransform.RotationZ * AetherConvert.DegToRad;
         var delta = transform.Position2D - bodyTransform.Position2D;
         var cos = MathF.Cos(-bodyAngle);
