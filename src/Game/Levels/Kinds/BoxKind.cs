@@ -12,8 +12,7 @@ internal static class BoxKind
     /// <summary>Reads a box; <paramref name="defaultSize"/> null makes "size" required.</summary>
     public static LevelObjectBuilder Read(LevelFields fields, Vector2? defaultSize, Color defaultFill)
     {
-        var size = defaultSize is { } fallback ? fields.Vector("size", fallback) : fields.Vector("size");
-        if (size.X <= 0f || size.Y <= 0f) throw fields.Error("size", "expected a positive width and height");
+        var size = defaultSize is { } fallback ? KindFields.Size(fields, "size", fallback) : KindFields.Size(fields, "size");
         var style = ShapeStyle.Read(fields, defaultFill);
         return (target, _) =>
         {

@@ -10,8 +10,7 @@ internal static class CircleKind
 
     private static LevelObjectBuilder Read(LevelFields fields)
     {
-        var radius = fields.Number("radius");
-        if (radius <= 0f) throw fields.Error("radius", "expected a positive number");
+        var radius = KindFields.Positive(fields, "radius");
         var style = ShapeStyle.Read(fields, ShapeStyle.Slate);
         return (target, _) =>
         {

@@ -9,8 +9,7 @@ internal static class CrateKind
 
     private static LevelObjectBuilder Read(LevelFields fields)
     {
-        var size = fields.Vector("size", DraggableCratePrefab.DefaultSize);
-        if (size.X <= 0f || size.Y <= 0f) throw fields.Error("size", "expected a positive width and height");
+        var size = KindFields.Size(fields, "size", DraggableCratePrefab.DefaultSize);
         var frozen = fields.Bool("frozen", false);
         return (target, _) => DraggableCratePrefab.Build(target, size, frozen);
     }

@@ -13,12 +13,12 @@ internal static class DragKind
         var defaults = new DragSettings();
         var settings = defaults with
         {
-            raycastRadius = Positive(fields, "raycastRadius", defaults.raycastRadius),
+            raycastRadius = KindFields.Positive(fields, "raycastRadius", defaults.raycastRadius),
             dragLayerMask = Mask(fields, "dragLayerMask"),
-            springFrequency = AtLeastZero(fields, "springFrequency", defaults.springFrequency),
+            springFrequency = KindFields.AtLeastZero(fields, "springFrequency", defaults.springFrequency),
             springDampingRatio = DampingRatio(fields, "springDampingRatio", defaults.springDampingRatio),
-            maxForce = AtLeastZero(fields, "maxForce", defaults.maxForce),
-            maxTorque = AtLeastZero(fields, "maxTorque", defaults.maxTorque),
+            maxForce = KindFields.AtLeastZero(fields, "maxForce", defaults.maxForce),
+            maxTorque = KindFields.AtLeastZero(fields, "maxTorque", defaults.maxTorque),
             enabled = fields.Bool("enabled", defaults.enabled),
             gun = fields.OptionalVector("gun"),
         };
@@ -35,18 +35,6 @@ internal static class DragKind
             mask |= 1 << layer;
         }
         return mask;
-    }
-
-    private static float Positive(LevelFields fields, string name, float fallback)
-    {
-        var value = fields.Number(name, fallback);
-        return value > 0f ? value : throw fields.Error(name, "expected a positive number");
-    }
-
-    private static float AtLeastZero(LevelFields fields, string name, float fallback)
-    {
-        var value = fields.Number(name, fallback);
-        return value >= 0f ? value : throw fields.Error(name, "expected zero or more");
     }
 
     private static float DampingRatio(LevelFields fields, string name, float fallback)

@@ -11,8 +11,7 @@ internal static class BossKind
     {
         var ragdoll = RagdollFields.Read(fields, RagdollPrefabs.BossScale, defaultReset: true, readsJointBreakHealth: false);
         var canBeGrabbed = fields.Bool("canBeGrabbed", true);
-        var maxHealth = fields.Number("maxHealth", RagdollPrefabs.DefaultBossHealth);
-        if (maxHealth <= 0f) throw fields.Error("maxHealth", "expected a positive number");
+        var maxHealth = KindFields.Positive(fields, "maxHealth", RagdollPrefabs.DefaultBossHealth);
         var recoverable = fields.Bool("recoverable", false);
         var recoverTime = fields.Number("recoverTime", 3f);
         if (recoverTime <= 0f) throw fields.Error("recoverTime", "expected a positive number of seconds");
