@@ -6,6 +6,7 @@ using Ragbreak.Engine.Tweening;
 using Ragbreak.Game.Audio;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Obstacles;
+using Ragbreak.Game.Player;
 using Ragbreak.Platform.Haptics;
 
 namespace Ragbreak.Game.Enemies;
@@ -17,8 +18,6 @@ namespace Ragbreak.Game.Enemies;
 /// </summary>
 public sealed class BodyPart : Behaviour
 {
-    public const string OutlineColorProperty = "_OutlineColor";
-
     /// <summary>Blend shape 0 bends the limb as if its bone had snapped.</summary>
     public const int BoneBreakBlendShape = 0;
 
@@ -78,7 +77,7 @@ public sealed class BodyPart : Behaviour
     {
         if (meshRenderer is null) return;
         var materials = MaterialArray();
-        materials[0].SetColor(OutlineColorProperty, enable ? dragOutlineColor : Color.white);
+        materials[0].SetColor(Draggable.OutlineColorProperty, enable ? dragOutlineColor : Draggable.NoOutline);
         meshRenderer.SetMaterials(materials);
     }
 

@@ -4,6 +4,7 @@ using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Engine.Tweening;
 using Ragbreak.Game.Audio;
+using Ragbreak.Game.Player;
 
 namespace Ragbreak.Game.Obstacles;
 
@@ -16,7 +17,6 @@ public sealed class Pin : Behaviour
 {
     public const float SwitchSeconds = 0.65f;
     public const string SwitchSound = "Pin";
-    public const string OutlineColorProperty = "_OutlineColor";
 
     public Renderer? meshRenderer;
     public Transform? switchPosition;
@@ -65,6 +65,6 @@ public sealed class Pin : Behaviour
     private void EnableOutline(bool on)
     {
         if (meshRenderer is null) return;
-        meshRenderer.material.SetColor(OutlineColorProperty, on ? dragOutlineColor : Color.white);
+        meshRenderer.material.SetColor(Draggable.OutlineColorProperty, on ? dragOutlineColor : Draggable.NoOutline);
     }
 }

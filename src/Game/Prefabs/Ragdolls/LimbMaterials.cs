@@ -1,5 +1,6 @@
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Enemies;
+using Ragbreak.Game.Player;
 
 namespace Ragbreak.Game.Prefabs.Ragdolls;
 
@@ -12,7 +13,7 @@ namespace Ragbreak.Game.Prefabs.Ragdolls;
 public static class LimbMaterials
 {
     public const string ColorProperty = "_Color";
-    public const string OutlineProperty = "_OutlineColor";
+    public const string OutlineProperty = Draggable.OutlineColorProperty;
 
     /// <summary>Its alpha is how clearly the skeleton shows through the skin, as on an x-ray.</summary>
     public const string XRayProperty = "_XRayColor";

@@ -3,6 +3,7 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Enemies;
 using Ragbreak.Game.Obstacles;
+using Ragbreak.Game.Player;
 using Ragbreak.Game.Prefabs.Ragdolls;
 using Ragbreak.Platform.DebugConsole;
 using Xunit;
@@ -93,7 +94,7 @@ public class EnemyDebugActionsTests
             Assert.True(enemy.IsFree);
             Assert.False(enemy.isDead);
             Assert.All(EnemyStage.Bodies(enemy), body => Assert.False(body.isKinematic));
-            Assert.All(enemy.Parts, limb => Assert.Equal(Color.white, EnemyStage.Skin(limb).GetColor(BodyPart.OutlineColorProperty)));
+            Assert.All(enemy.Parts, limb => Assert.Equal(Color.white, EnemyStage.Skin(limb).GetColor(Draggable.OutlineColorProperty)));
         }
     }
 }

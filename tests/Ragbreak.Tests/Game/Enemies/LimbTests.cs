@@ -3,6 +3,7 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Enemies;
 using Ragbreak.Game.Obstacles;
+using Ragbreak.Game.Player;
 using Ragbreak.Game.Prefabs.Ragdolls;
 using Xunit;
 
@@ -222,10 +223,10 @@ public class LimbTests
         foreach (var part in enemy.Parts) part.dragOutlineColor = purple;
 
         enemy.OnDrag(enemy.Parts[0].transform);
-        Assert.All(enemy.Parts, p => Assert.Equal(purple, EnemyStage.Skin(p).GetColor(BodyPart.OutlineColorProperty)));
+        Assert.All(enemy.Parts, p => Assert.Equal(purple, EnemyStage.Skin(p).GetColor(Draggable.OutlineColorProperty)));
 
         enemy.OnRelease();
-        Assert.All(enemy.Parts, p => Assert.Equal(Color.white, EnemyStage.Skin(p).GetColor(BodyPart.OutlineColorProperty)));
+        Assert.All(enemy.Parts, p => Assert.Equal(Color.white, EnemyStage.Skin(p).GetColor(Draggable.OutlineColorProperty)));
     }
 
     [Fact]
