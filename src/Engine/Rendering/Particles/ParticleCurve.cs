@@ -26,13 +26,7 @@ public sealed class ParticleCurve
 
     public float Evaluate(float life)
     {
-        if (life <= _times[0]) return _values[0];
-        var last = _times.Length - 1;
-        if (life >= _times[last]) return _values[last];
-        var i = 1;
-        while (_times[i] < life) i++;
-        var span = _times[i] - _times[i - 1];
-        var t = span <= 0f ? 1f : (life - _times[i - 1]) / span;
-        return _values[i - 1] + (_values[i] - _values[i - 1]) * t;
+        LifeKeys.Locate(_times, life, out var from, out var to, out var t);
+        return _values[from] + (_values[to] - _values[from]) * t;
     }
 }

@@ -27,12 +27,7 @@ public sealed class ParticleGradient
 
     public Color Evaluate(float life)
     {
-        if (life <= _times[0]) return _colors[0];
-        var last = _times.Length - 1;
-        if (life >= _times[last]) return _colors[last];
-        var i = 1;
-        while (_times[i] < life) i++;
-        var span = _times[i] - _times[i - 1];
-        return Color.Lerp(_colors[i - 1], _colors[i], span <= 0f ? 1f : (life - _times[i - 1]) / span);
+        LifeKeys.Locate(_times, life, out var from, out var to, out var t);
+        return Color.Lerp(_colors[from], _colors[to], t);
     }
 }
