@@ -21,14 +21,6 @@ public sealed class LoadedSoundPack
 
     public IReadOnlyList<AudioClip> clips { get; }
 
-    public IEnumerable<string> groupNames
-    {
-        get
-        {
-            foreach (var group in _sounds.soundEffectGroups) yield return group.name;
-        }
-    }
-
     public SoundPackSO CopySounds()
     {
         var copy = new SoundPackSO();
