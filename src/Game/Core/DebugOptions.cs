@@ -20,12 +20,7 @@ public static class DebugOptions
 
     private static void PlayPreviousLevel() => LevelController.instance?.PlayPrevious();
 
-    private static void PlayNextLevel()
-    {
-        if (LevelController.instance is not { } controller) return;
-        AppManager.Level += 1;
-        controller.LoadLevel();
-    }
+    private static void PlayNextLevel() => LevelController.instance?.SkipToNextLevel();
 
     private static void Restart() => LevelController.instance?.LoadLevel();
 

@@ -51,11 +51,7 @@ public sealed class LevelController : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.LeftArrow)) PlayPrevious();
-        if (Input.GetKeyDown(KeyCode.RightArrow))
-        {
-            AppManager.Level += 1;
-            LoadLevel();
-        }
+        if (Input.GetKeyDown(KeyCode.RightArrow)) SkipToNextLevel();
     }
 
     public void Validate()
@@ -118,6 +114,13 @@ public sealed class LevelController : Behaviour
     public void PlayPrevious()
     {
         if (AppManager.Level > 1) AppManager.Level -= 1;
+        LoadLevel();
+    }
+
+    /// <summary>Moves on one level without completing this one.</summary>
+    public void SkipToNextLevel()
+    {
+        AppManager.Level += 1;
         LoadLevel();
     }
 
