@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
-using Ragbreak.Engine.UI;
 using Ragbreak.Game.Prefabs;
+using Ragbreak.Game.Scenes;
 using Ragbreak.Platform.Haptics;
 
 namespace Ragbreak.Game.Core;
@@ -55,17 +55,10 @@ public sealed class FxController : Behaviour
     public static FxController CreateForRun()
     {
         var holder = new GameObject("FxController");
-        var canvas = new GameObject("FlyingTextCanvas", holder.transform);
-        canvas.AddComponent<Canvas>(c => c.sortingOrder = PoolCanvasSortingOrder);
-        canvas.AddComponent<RectTransform>(r =>
-        {
-            r.anchorMin = Vector2.Zero;
-            r.anchorMax = Vector2.One;
-            r.sizeDelta = Vector2.Zero;
-        });
+        var canvas = SceneUi.Canvas("FlyingTextCanvas", PoolCanvasSortingOrder, holder.transform);
         return holder.AddComponent<FxController>(c =>
         {
-            c.flyingTextPoolParent = canvas.transform;
+            c.flyingTextPoolParent = canvas;
             c.flyingTextUIPrefab = FlyingTextUIPrefab.Create();
         });
     }

@@ -1,5 +1,4 @@
 using Ragbreak.Engine.Core;
-using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Audio;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Enemies;
@@ -13,9 +12,6 @@ namespace Ragbreak.Game.Scenes;
 /// </summary>
 internal static class BootScene
 {
-    private static readonly Color Top = new(0.42f, 0.66f, 0.90f);
-    private static readonly Color Bottom = new(0.86f, 0.93f, 0.97f);
-
     public static void Build(Scene scene)
     {
         List<LevelConfig> catalogue;
@@ -28,7 +24,7 @@ internal static class BootScene
             ErrorScreen.Show("THE LEVELS CAN'T LOAD", e.Message);
             return;
         }
-        SceneUi.Camera(Top, Bottom);
+        SceneUi.Camera(SceneUi.SkyTop, SceneUi.SkyBottom);
         KeepForRun<AppManager>("AppManager");
         KeepForRun<GameSettings>("GameSettings");
         FxController.CreateForRun();

@@ -8,6 +8,10 @@ namespace Ragbreak.Game.Scenes;
 /// <summary>The few building blocks the game's simple screens are made of, in the game's look.</summary>
 internal static class SceneUi
 {
+    /// <summary>The clear daytime sky behind the start and home screens.</summary>
+    public static readonly Color SkyTop = new(0.42f, 0.66f, 0.90f);
+    public static readonly Color SkyBottom = new(0.86f, 0.93f, 0.97f);
+
     public static readonly Color ActionGreen = new(0.30f, 0.76f, 0.35f);
     public static readonly Color TextOutline = new(0.078f, 0.086f, 0.110f);
 
@@ -22,9 +26,9 @@ internal static class SceneUi
     }
 
     /// <summary>A canvas covering the screen.</summary>
-    public static Transform Canvas(string name, int sortingOrder = 0)
+    public static Transform Canvas(string name, int sortingOrder = 0, Transform? parent = null)
     {
-        var canvas = new GameObject(name);
+        var canvas = new GameObject(name, parent);
         canvas.AddComponent<Canvas>(c => c.sortingOrder = sortingOrder);
         canvas.AddComponent<RectTransform>(r =>
         {
