@@ -22,8 +22,6 @@ public sealed class AudioClip
     /// <summary>Samples per second.</summary>
     public int frequency { get; }
 
-    public int channels => 1;
-
     /// <summary>Number of sample frames.</summary>
     public int samples => _pcm.Length;
 

@@ -61,8 +61,6 @@ public static class Physics2D
         collider2.Refilter();
     }
 
-    public static bool GetIgnoreCollision(Collider2D collider1, Collider2D collider2) => CollisionMatrix.IsPairIgnored(collider1, collider2);
-
     /// <summary>The nearest collider on the ray under the mask; triggers only when <see cref="queriesHitTriggers"/>.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
         => PhysicsQueries.Raycast(origin, direction, distance, layerMask);

@@ -201,8 +201,6 @@ public sealed class Rigidbody2D : Behaviour
         set => Teleport(position, AetherConvert.NearestAngle(value * AetherConvert.DegToRad, body.Rotation));
     }
 
-    public Vector2 worldCenterOfMass => body.WorldCenter.ToNumerics();
-
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
         var b = body;
@@ -236,13 +234,7 @@ public sealed class Rigidbody2D : Behaviour
         _rotationTarget = angle;
     }
 
-    public Vector2 GetPointVelocity(Vector2 worldPoint) => body.GetLinearVelocityFromWorldPoint(worldPoint.ToAether()).ToNumerics();
-
     public void WakeUp() => body.Awake = true;
-
-    public void Sleep() => body.Awake = false;
-
-    public bool IsAwake() => body.Awake;
 
     public bool IsSleeping() => !body.Awake;
 

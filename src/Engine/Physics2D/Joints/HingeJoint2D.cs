@@ -79,11 +79,6 @@ public sealed class HingeJoint2D : AnchoredJoint2D
     /// <summary>This body's angle relative to the connected one, in degrees from the built pose.</summary>
     public float jointAngle => Revolute is { } j ? j.JointAngle * AetherConvert.RadToDeg : 0f;
 
-    /// <summary>Degrees per second.</summary>
-    public float jointSpeed => Revolute is { } j ? j.JointSpeed * AetherConvert.RadToDeg : 0f;
-
-    public float referenceAngle => Revolute is { } j ? j.ReferenceAngle * AetherConvert.RadToDeg : 0f;
-
     private RevoluteJoint? Revolute => worldJoint as RevoluteJoint;
 
     internal override Joint CreateJoint(Body own, Body other, Rigidbody2D ownRigidbody)

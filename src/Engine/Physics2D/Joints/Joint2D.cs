@@ -49,9 +49,6 @@ public abstract class Joint2D : Behaviour
     /// <summary>The force the joint applied in the last step.</summary>
     public Vector2 reactionForce => _joint is { World: not null } j ? j.GetReactionForce(InverseStep).ToNumerics() : Vector2.Zero;
 
-    /// <summary>The torque the joint applied in the last step.</summary>
-    public float reactionTorque => _joint is { World: not null } j ? j.GetReactionTorque(InverseStep) : 0f;
-
     /// <summary>The joint in the world, or null while it is not built.</summary>
     internal Joint? worldJoint => _joint is { World: not null } ? _joint : null;
 

@@ -20,22 +20,5 @@ public readonly struct Bounds
 
     public Vector3 size => extents * 2f;
 
-    public Vector3 min => center - extents;
-
-    public Vector3 max => center + extents;
-
-    public bool Contains(Vector3 point)
-    {
-        var d = Vector3.Abs(point - center);
-        return d.X <= extents.X && d.Y <= extents.Y && d.Z <= extents.Z;
-    }
-
-    public bool Intersects(Bounds other)
-    {
-        var d = Vector3.Abs(other.center - center);
-        var reach = extents + other.extents;
-        return d.X <= reach.X && d.Y <= reach.Y && d.Z <= reach.Z;
-    }
-
     public override string ToString() => $"Center: {center}, Extents: {extents}";
 }
