@@ -1,4 +1,3 @@
-using Ragbreak.Engine.Core;
 using Ragbreak.Game.Audio;
 
 namespace Ragbreak.Desktop.Audio;
@@ -8,8 +7,6 @@ public static class SoundRenderCommand
 {
     public static int Run(string folder)
     {
-        if (string.IsNullOrEmpty(Application.contentPath))
-            Application.contentPath = Path.Combine(AppContext.BaseDirectory, "Content");
         try
         {
             var written = GameAudio.RenderToFolder(folder);
