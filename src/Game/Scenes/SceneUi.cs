@@ -30,12 +30,7 @@ internal static class SceneUi
     {
         var canvas = new GameObject(name, parent);
         canvas.AddComponent<Canvas>(c => c.sortingOrder = sortingOrder);
-        canvas.AddComponent<RectTransform>(r =>
-        {
-            r.anchorMin = Vector2.Zero;
-            r.anchorMax = Vector2.One;
-            r.sizeDelta = Vector2.Zero;
-        });
+        FillParent(canvas);
         return canvas.transform;
     }
 
@@ -76,12 +71,7 @@ internal static class SceneUi
         var clickable = button.AddComponent<Button>();
         clickable.onClick += onClick;
         var text = new GameObject("Label", button.transform);
-        text.AddComponent<RectTransform>(r =>
-        {
-            r.anchorMin = Vector2.Zero;
-            r.anchorMax = Vector2.One;
-            r.sizeDelta = Vector2.Zero;
-        });
+        FillParent(text);
         text.AddComponent<Text>(t =>
         {
             t.text = label;
@@ -90,4 +80,11 @@ internal static class SceneUi
         });
         return clickable;
     }
+
+    private static void FillParent(GameObject target) => target.AddComponent<RectTransform>(r =>
+    {
+        r.anchorMin = Vector2.Zero;
+        r.anchorMax = Vector2.One;
+        r.sizeDelta = Vector2.Zero;
+    });
 }
