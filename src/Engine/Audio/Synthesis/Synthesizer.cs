@@ -61,9 +61,7 @@ public static class Synthesizer
     /// <summary>Drops the end that lies below -80 dB of the loudest sample: room left for jittered repeats that came early.</summary>
     private static float[] TrimSilentTail(float[] mix)
     {
-        var loudest = 0f;
-        for (int i = 0; i < mix.Length; i++) loudest = Math.Max(loudest, MathF.Abs(mix[i]));
-        var threshold = loudest * 1e-4f;
+        var threshold = Loudest(mix) * 1e-4f;
         var end = mix.Length;
         while (end > 0 && MathF.Abs(mix[end - 1]) <= threshold) end--;
         return end == mix.Length ? mix : mix[..end];
@@ -72,14 +70,20 @@ public static class Synthesizer
     /// <summary>Scales the mix so its loudest sample sits at <paramref name="peak"/> and converts it to 16-bit samples.</summary>
     public static short[] ToPcm16(ReadOnlySpan<float> mix, float peak)
     {
-        var loudest = 0f;
-        for (int i = 0; i < mix.Length; i++) loudest = Math.Max(loudest, MathF.Abs(mix[i]));
+        var loudest = Loudest(mix);
         var target = Math.Clamp(peak, 0f, 1f) * short.MaxValue;
         var scale = loudest > 0f ? target / loudest : 0f;
         var pcm = new short[mix.Length];
         for (int i = 0; i < mix.Length; i++)
             pcm[i] = (short)Math.Clamp(MathF.Round(mix[i] * scale), -short.MaxValue, short.MaxValue);
         return pcm;
+    }
+
+    private static float Loudest(ReadOnlySpan<float> mix)
+    {
+        var loudest = 0f;
+        for (int i = 0; i < mix.Length; i++) loudest = Math.Max(loudest, MathF.Abs(mix[i]));
+        return loudest;
     }
 
     public static AudioClip Render(string name, SynthSound sound) => new(name, ToPcm16(Mix(sound), sound.peak), SampleRate);
