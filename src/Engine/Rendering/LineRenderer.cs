@@ -39,25 +39,9 @@ public sealed class LineRenderer : Renderer
         }
     }
 
-    public ReadOnlySpan<Vector3> positions => _positions.AsSpan(0, _positionCount);
+    public void SetPosition(int index, Vector3 position) => _positions[CheckIndex(index)] = position;
 
-    public void SetPosition(int index, Vector3 position)
-    {
-        if ((uint)index >= (uint)_positionCount) throw new ArgumentOutOfRangeException(nameof(index), index, $"The line has {_positionCount} points.");
-        _positions[index] = position;
-    }
-
-    public Vector3 GetPosition(int index)
-    {
-        if ((uint)index >= (uint)_positionCount) throw new ArgumentOutOfRangeException(nameof(index), index, $"The line has {_positionCount} points.");
-        return _positions[index];
-    }
-
-    public void SetPositions(ReadOnlySpan<Vector3> points)
-    {
-        positionCount = points.Length;
-        points.CopyTo(_positions);
-    }
+    public Vector3 GetPosition(int index) => _positions[CheckIndex(index)];
 
     /// <summary>Width at <paramref name="along"/>, 0 at the first point and 1 at the last.</summary>
     public float WidthAt(float along) => startWidth + (endWidth - startWidth) * Math.Clamp(along, 0f, 1f);
@@ -70,5 +54,11 @@ public sealed class LineRenderer : Renderer
         var p = GetPosition(index);
         if (!useWorldSpace) p = transform.TransformPoint(p);
         return new Vector2(p.X, p.Y);
+    }
+
+    private int CheckIndex(int index)
+    {
+        if ((uint)index >= (uint)_positionCount) throw new ArgumentOutOfRangeException(nameof(index), index, $"The line has {_positionCount} points.");
+        return index;
     }
 }

@@ -12,14 +12,8 @@ public sealed class Animator : Behaviour
 {
     private readonly Dictionary<string, Func<Tween>> _clips = new(StringComparer.Ordinal);
     private Tween? _playing;
-    private string? _playingName;
-
-    /// <summary>The trigger whose clip plays now, or null.</summary>
-    public string? playingClip => _playing is { IsActive: true } ? _playingName : null;
 
     public void AddClip(string trigger, Func<Tween> clip) => _clips[trigger] = clip;
-
-    public bool HasClip(string trigger) => _clips.ContainsKey(trigger);
 
     public void SetTrigger(string trigger)
     {
@@ -30,7 +24,6 @@ public sealed class Animator : Behaviour
             return;
         }
         _playing?.Kill();
-        _playingName = trigger;
         _playing = clip();
     }
 
