@@ -19,10 +19,6 @@ public static class TransformTweens
     public static ValueTween ScaleTo(this Transform transform, float uniformScale, float duration)
         => transform.ScaleTo(new Vector3(uniformScale), duration);
 
-    /// <summary>Turns the world rotation about the view axis to <paramref name="degrees"/>, from the current angle (-180..180) without wrapping.</summary>
-    public static ValueTween RotateTo(this Transform transform, float degrees, float duration)
-        => Tweens.To(() => transform.RotationZ, r => transform.RotationZ = r, degrees, duration).SetTarget(transform);
-
     public static ValueTween PunchScale(this Transform transform, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f)
         => Tweens.Punch(() => transform.localScale, s => transform.localScale = s, strength, duration, vibrato, elasticity).SetTarget(transform);
 

@@ -44,9 +44,6 @@ public abstract class Tween
     /// <summary>What the tween animates; <see cref="Tweens.Kill"/> finds it by this, and a destroyed target stops it.</summary>
     public object? Target { get; internal set; }
 
-    /// <summary>Seconds played so far, the delay included.</summary>
-    public float Elapsed => _position;
-
     /// <summary>True until the tween completes or is killed.</summary>
     public bool IsActive => !_killed && !(_complete && owner is null);
 

@@ -32,29 +32,18 @@ internal static class TweenEngine
         Sweep();
     }
 
-    /// <summary>Kills every free-running tween on the target (or, for an object, on any of its components).</summary>
-    internal static int Kill(object target, bool complete)
+    /// <summary>
+    /// Kills every free-running tween on the target (or, for an object, on any of its components);
+    /// without a target, every free-running tween.
+    /// </summary>
+    internal static int Kill(object? target, bool complete)
     {
         var killed = 0;
         var count = Running.Count;
         for (int i = 0; i < count && i < Running.Count; i++)
         {
             var tween = Running[i];
-            if (!tween.IsActive || tween.owner is not null || !Targets(tween, target)) continue;
-            tween.Kill(complete);
-            killed++;
-        }
-        return killed;
-    }
-
-    internal static int KillAll(bool complete)
-    {
-        var killed = 0;
-        var count = Running.Count;
-        for (int i = 0; i < count && i < Running.Count; i++)
-        {
-            var tween = Running[i];
-            if (!tween.IsActive || tween.owner is not null) continue;
+            if (!tween.IsActive || tween.owner is not null || (target is not null && !Targets(tween, target))) continue;
             tween.Kill(complete);
             killed++;
         }
@@ -65,7 +54,6 @@ internal static class TweenEngine
     {
         foreach (var tween in Running) tween.KillSilently();
         Running.Clear();
-        Tweens.DefaultEase = Tweens.StartingEase;
     }
 
     /// <summary>A faulty callback logs its exception and ends its tween; the other tweens go on.</summary>

@@ -9,10 +9,8 @@ namespace Ragbreak.Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
-    internal const Ease StartingEase = Ease.OutQuad;
-
     /// <summary>The ease of every value tween that is not given one.</summary>
-    public static Ease DefaultEase { get; set; } = StartingEase;
+    public const Ease DefaultEase = Ease.OutQuad;
 
     public static ValueTween To(Func<float> getter, Action<float> setter, float end, float duration)
         => Run(new LerpTween<float>(getter, setter, default, end, duration, LerpFloat));
@@ -64,7 +62,7 @@ public static class Tweens
         return TweenEngine.Kill(target, complete);
     }
 
-    public static int KillAll(bool complete = false) => TweenEngine.KillAll(complete);
+    public static int KillAll(bool complete = false) => TweenEngine.Kill(null, complete);
 
     /// <summary>Hands a fully built tween to the engine; a constructor that refused its arguments leaves nothing behind.</summary>
     private static T Run<T>(T tween) where T : Tween
