@@ -30,8 +30,8 @@ public sealed class SoundSystem : Behaviour
 
     public AudioMixerGroup? audioMixerGroup;
 
-    internal Dictionary<string, Queue<AudioSource>> assignedSources = new(StringComparer.Ordinal);
-    internal Queue<AudioSource> availableSources = new();
+    internal readonly Dictionary<string, Queue<AudioSource>> assignedSources = new(StringComparer.Ordinal);
+    internal readonly Queue<AudioSource> availableSources = new();
 
     private readonly MixerMute _mute = new(SFX_MUTE_SETTINGS_STRING, SFX_AUDIOMIXER_STRING);
 
@@ -93,8 +93,6 @@ public sealed class SoundSystem : Behaviour
         }
         Instance = this;
         _mute.Attach(audioMixerGroup);
-        availableSources = new Queue<AudioSource>();
-        assignedSources = new Dictionary<string, Queue<AudioSource>>(StringComparer.Ordinal);
         if (soundPackSO is not null)
             foreach (var group in soundPackSO.soundEffectGroups)
                 assignedSources.TryAdd(group.name, new Queue<AudioSource>());
