@@ -200,11 +200,12 @@ public sealed class GameObject
         RefreshActive();
     }
 
-    internal void MoveToScene(Scene target, bool asRoot)
+    /// <summary>Moves a root object, with everything under it, to another scene as one of its roots.</summary>
+    internal void MoveRootToScene(Scene target)
     {
-        if (transform.parent is null) scene.RemoveRoot(this);
+        scene.RemoveRoot(this);
         SetSceneRecursive(target);
-        if (asRoot) target.AddRoot(this);
+        target.AddRoot(this);
     }
 
     internal void DestroyImmediately()

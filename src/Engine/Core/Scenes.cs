@@ -70,7 +70,7 @@ public static class Scenes
     internal static void MoveToPersistent(GameObject root)
     {
         if (root.scene == persistent) return;
-        root.MoveToScene(persistent, asRoot: true);
+        root.MoveRootToScene(persistent);
     }
 
     internal static void Reset()
