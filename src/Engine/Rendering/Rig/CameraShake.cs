@@ -47,7 +47,7 @@ public sealed class CameraShake : Behaviour
     }
 
     /// <summary>The offset of a shake <paramref name="elapsed"/> seconds in; zero once it is over.</summary>
-    public static Vector3 Sample(int seed, float strength, float duration, float elapsed)
+    private static Vector3 Sample(int seed, float strength, float duration, float elapsed)
     {
         if (elapsed >= duration || elapsed < 0f) return Vector3.Zero;
         var wobble = new Vector2(
