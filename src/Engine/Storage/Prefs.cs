@@ -17,11 +17,13 @@ public static class Prefs
     public static string? folder => _file?.Folder;
 
     /// <summary>Loads the store from <paramref name="directory"/>; later saves go there.</summary>
-    public static void Open(string directory)
+    public static void Open(string directory) => Open(directory, new DiskFileSystem());
+
+    internal static void Open(string directory, IPrefsFileSystem fileSystem)
     {
         Ints.Clear();
         Strings.Clear();
-        _file = new PrefsFile(directory);
+        _file = new PrefsFile(directory, fileSystem);
         _file.Load(Ints, Strings);
         _dirty = false;
     }

@@ -16,10 +16,13 @@ internal sealed class PrefsFile
     private const string BackupName = "prefs.backup.json";
     private const int FormatVersion = 1;
 
-    public PrefsFile(string folder)
+    private readonly IPrefsFileSystem _fileSystem;
+
+    public PrefsFile(string folder, IPrefsFileSystem fileSystem)
     {
         Folder = folder;
-        Directory.CreateDirectory(folder);
+        _fileSystem = fileSystem;
+        _fileSystem.CreateDirectory(folder);
     }
 
     public string Folder { get; }
@@ -33,10 +36,10 @@ internal sealed class PrefsFile
         if (TryRead(MainPath, ints, strings)) return;
         if (TryRead(BackupPath, ints, strings))
         {
-            if (File.Exists(MainPath)) Log.Warning($"Prefs: using the last good copy '{BackupPath}'.");
+            if (_fileSystem.Exists(MainPath)) Log.Warning($"Prefs: using the last good copy '{BackupPath}'.");
             return;
         }
-        if (File.Exists(MainPath) || File.Exists(BackupPath))
+        if (_fileSystem.Exists(MainPath) || _fileSystem.Exists(BackupPath))
             Log.Error($"Prefs: no readable copy in '{Folder}'; starting from defaults.");
     }
 
@@ -50,10 +53,10 @@ internal sealed class PrefsFile
 
     private bool TryRead(string path, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
-        if (!File.Exists(path)) return false;
+        if (!_fileSystem.Exists(path)) return false;
         try
         {
-            var text = File.ReadAllText(path, Encoding.UTF8);
+            var text = _fileSystem.ReadAllText(path);
             using var document = JsonDocument.Parse(text);
             var root = document.RootElement;
             var body = root.GetProperty("data");
@@ -91,30 +94,15 @@ internal sealed class PrefsFile
 
     private static string Checksum(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
-    private static void WriteAtomically(string path, byte[] bytes)
+    private void WriteAtomically(string path, byte[] bytes)
     {
         var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var file = _fileSystem.CreateFile(temporary))
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            _fileSystem.Write(file, bytes, 0);
+            _fileSystem.FlushToDisk(file);
         }
-        File.Move(temporary, path, overwrite: true);
-        FlushDirectory(Path.GetDirectoryName(path)!);
-    }
-
-    /// <summary>Makes the rename itself durable; only meaningful where directories can be opened.</summary>
-    private static void FlushDirectory(string directory)
-    {
-        if (OperatingSystem.IsWindows()) return;
-        try
-        {
-            using var handle = File.OpenHandle(directory, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, FileOptions.None);
-            RandomAccess.FlushToDisk(handle);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Some file systems refuse to open a directory; the rename is still atomic there.
-        }
+        _fileSystem.Replace(temporary, path);
+        _fileSystem.FlushDirectory(Folder);
     }
 }

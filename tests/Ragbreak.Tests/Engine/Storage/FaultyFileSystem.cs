@@ -1,0 +1,120 @@
+using Microsoft.Win32.SafeHandles;
+using Ragbreak.Engine.Storage;
+
+namespace Ragbreak.Tests.Engine.Storage;
+
+public enum SaveFault
+{
+    /// <summary>The step throws an IOException, as a full disk or a vanished folder would.</summary>
+    Fails,
+
+    /// <summary>The process dies at the step: nothing from it on happens, what was written stays.</summary>
+    Crashes,
+
+    /// <summary>The machine loses power at the step: as a crash, and data not yet flushed is lost too.</summary>
+    LosesPower,
+}
+
+/// <summary>Thrown where the simulated process dies; nothing in the store may catch it.</summary>
+public sealed class SimulatedCrash() : Exception("the process died here");
+
+/// <summary>
+/// The real disk, with a record of every step since <see cref="Arm"/> and one chosen step that fails or
+/// stops the process. A write that fails or stops does half its work first, like a save cut off mid-way.
+/// </summary>
+internal sealed class FaultyFileSystem : IPrefsFileSystem
+{
+    private readonly DiskFileSystem _disk = new();
+    private readonly Dictionary<SafeFileHandle, string> _openPaths = new();
+    private readonly HashSet<string> _unflushed = new(StringComparer.Ordinal);
+    private int _faultStep = -1;
+    private SaveFault _fault;
+    private bool _crashed;
+
+    /// <summary>The steps taken since the last <see cref="Arm"/>, with the file each one touched.</summary>
+    public List<string> Steps { get; } = [];
+
+    /// <summary>Starts a new record; the step numbered <paramref name="step"/> from here on meets the fault.</summary>
+    public void Arm(int step = -1, SaveFault fault = SaveFault.Fails)
+    {
+        Steps.Clear();
+        _faultStep = step;
+        _fault = fault;
+    }
+
+    /// <summary>What the power cut takes with it: every file whose last contents never reached the device.</summary>
+    public void LoseUnflushedData()
+    {
+        foreach (var path in _unflushed)
+            if (File.Exists(path)) File.WriteAllBytes(path, []);
+    }
+
+    public void CreateDirectory(string path)
+    {
+        Step("create directory", path, halfDone: null);
+        _disk.CreateDirectory(path);
+    }
+
+    public bool Exists(string path)
+    {
+        Step("exists", path, halfDone: null);
+        return _disk.Exists(path);
+    }
+
+    public string ReadAllText(string path)
+    {
+        Step("read", path, halfDone: null);
+        return _disk.ReadAllText(path);
+    }
+
+    public SafeFileHandle CreateFile(string path)
+    {
+        Step("create", path, halfDone: null);
+        var file = _disk.CreateFile(path);
+        _openPaths[file] = path;
+        _unflushed.Add(path);
+        return file;
+    }
+
+    public void Write(SafeFileHandle file, ReadOnlySpan<byte> bytes, long offset)
+    {
+        var path = _openPaths[file];
+        var half = bytes[..(bytes.Length / 2)].ToArray();
+        Step("write", path, () => _disk.Write(file, half, offset));
+        _disk.Write(file, bytes, offset);
+        _unflushed.Add(path);
+    }
+
+    public void FlushToDisk(SafeFileHandle file)
+    {
+        var path = _openPaths[file];
+        Step("flush", path, halfDone: null);
+        _disk.FlushToDisk(file);
+        _unflushed.Remove(path);
+    }
+
+    public void Replace(string source, string destination)
+    {
+        Step("replace", destination, halfDone: null);
+        _disk.Replace(source, destination);
+        if (_unflushed.Remove(source)) _unflushed.Add(destination);
+        else _unflushed.Remove(destination);
+    }
+
+    public void FlushDirectory(string path)
+    {
+        Step("flush directory", path, halfDone: null);
+        _disk.FlushDirectory(path);
+    }
+
+    private void Step(string operation, string path, Action? halfDone)
+    {
+        if (_crashed) throw new SimulatedCrash();
+        Steps.Add($"{operation} {Path.GetFileName(path)}");
+        if (Steps.Count - 1 != _faultStep) return;
+        halfDone?.Invoke();
+        if (_fault == SaveFault.Fails) throw new IOException($"injected failure at '{Steps[^1]}'");
+        _crashed = true;
+        throw new SimulatedCrash();
+    }
+}
