@@ -3,21 +3,6 @@ using Ragbreak.Engine.Storage;
 
 namespace Ragbreak.Tests.Engine.Storage;
 
-public enum SaveFault
-{
-    /// <summary>The step throws an IOException, as a full disk or a vanished folder would.</summary>
-    Fails,
-
-    /// <summary>The process dies at the step: nothing from it on happens, what was written stays.</summary>
-    Crashes,
-
-    /// <summary>The machine loses power at the step: as a crash, and data not yet flushed is lost too.</summary>
-    LosesPower,
-}
-
-/// <summary>Thrown where the simulated process dies; nothing in the store may catch it.</summary>
-public sealed class SimulatedCrash() : Exception("the process died here");
-
 /// <summary>
 /// The real disk, with a record of every step since <see cref="Arm"/> and one chosen step that fails or
 /// stops the process. A write that fails or stops does half its work first, like a save cut off mid-way.
@@ -43,6 +28,7 @@ internal sealed class FaultyFileSystem : IPrefsFileSystem
     }
 
     /// <summary>What the power cut takes with it: every file whose last contents never reached the device.</summary>
+    /// <remarks>Renames are kept; the model is about file contents, the loss that a missing flush causes.</remarks>
     public void LoseUnflushedData()
     {
         foreach (var path in _unflushed)
