@@ -12,6 +12,9 @@ internal sealed class MixerMute(string settingKey, string mixerParameter)
 {
     private AudioMixerGroup? _group;
 
+    // The switch may change mid-ad; it is stored at once but heard only once the ad has ended.
+    private bool _adRunning;
+
     /// <summary>The mixer's level found when attached, in decibels: the level when not muted.</summary>
     public float initialVolume { get; private set; }
 
@@ -20,7 +23,7 @@ internal sealed class MixerMute(string settingKey, string mixerParameter)
         get => Prefs.GetInt(settingKey, 0) == 1;
         set
         {
-            Apply(value);
+            Apply(value || _adRunning);
             Prefs.SetInt(settingKey, value ? 1 : 0);
             Prefs.Save();
         }
@@ -42,9 +45,17 @@ internal sealed class MixerMute(string settingKey, string mixerParameter)
         AdsHelper.OnAdStop -= RestoreAfterAd;
     }
 
-    private void MuteForAd() => Apply(true);
+    private void MuteForAd()
+    {
+        _adRunning = true;
+        Apply(true);
+    }
 
-    private void RestoreAfterAd() => Apply(IsMuted);
+    private void RestoreAfterAd()
+    {
+        _adRunning = false;
+        Apply(IsMuted);
+    }
 
     private void Apply(bool muted)
         => _group?.audioMixer.SetFloat(mixerParameter, muted ? AudioMixer.SilenceDecibels : initialVolume);

@@ -56,7 +56,8 @@ public sealed class SoundSystem : Behaviour
         var system = Instance;
         if (system?.soundPackSO is not { } pack) return null;
         var group = pack.FindGroup(soundName);
-        if (group is null) return null;
+        // A group allowed no sources at all stays silent; the pack loader refuses one, code may still build it.
+        if (group is null || group.maximumInstances <= 0) return null;
         var effect = group.GetEffect();
         if (effect?.audioClip is null) return null;
 

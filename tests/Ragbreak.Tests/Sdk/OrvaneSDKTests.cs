@@ -9,17 +9,82 @@ namespace Ragbreak.Tests.Sdk;
 
 public sealed class OrvaneSDKTests
 {
+    public enum Request { Rewarded, Interstitial, InterstitialIgnoringCooldown }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Without_the_sdk_running_an_interstitial_request_calls_neither_callback(bool ignoreInterval)
+    [InlineData(Request.Rewarded, "SkinUnlock", false, "Ad is not available")]
+    [InlineData(Request.Rewarded, "CollectAllSkulls", true, "There is an ongoing ad")]
+    [InlineData(Request.Interstitial, "Level_End_HomeButton", false, "Ad is not available")]
+    [InlineData(Request.Interstitial, "Level_End_Fail", true, "There is an ongoing ad")]
+    [InlineData(Request.InterstitialIgnoringCooldown, "Level_End_Success", false, "Ad is not available")]
+    [InlineData(Request.InterstitialIgnoringCooldown, "Level_End_Success", true, "There is an ongoing ad")]
+    public void Without_the_sdk_running_every_request_fails_once_before_the_call_returns(Request request, string placement, bool adOnScreen, string expected)
     {
         using var host = new HeadlessHost();
-        var calls = 0;
+        OrvaneSDK.Monetization.IsShowingAd = adOnScreen;
+        var successes = 0;
+        var failures = new List<AdError>();
 
-        OrvaneSDK.Monetization.ShowInterstitial("Level_End_HomeButton", () => calls++, (AdError _) => calls++, ignoreInterval);
+        if (request == Request.Rewarded) OrvaneSDK.Monetization.ShowRewardedVideo(placement, () => successes++, failures.Add);
+        else OrvaneSDK.Monetization.ShowInterstitial(placement, () => successes++, failures.Add, request == Request.InterstitialIgnoringCooldown);
 
-        Assert.Equal(0, calls);
+        Assert.Equal(0, successes);
+        var failure = Assert.Single(failures);
+        Assert.Equal((expected, "", placement), (failure.ErrorMessage, failure.AdSource, failure.PlacementName));
+    }
+
+    [Fact]
+    public void A_rewarded_request_while_an_ad_is_on_screen_is_logged_before_it_is_refused()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        AdLogger.SetLoggingEnabled(true);
+        OrvaneSDK.Monetization.IsShowingAd = true;
+        var linesWhenRefused = new List<(LogLevel, string)>();
+
+        OrvaneSDK.Monetization.ShowRewardedVideo("SkipLevel", null, _ => linesWhenRefused.AddRange(log.Lines));
+        OrvaneSDK.Monetization.ShowInterstitial("Level_End_Fail", null, null, false);
+
+        var line = (LogLevel.Info, "[OrvaneSDK Monetization] OrvaneSDK : There is an ad on the screen");
+        Assert.Equal([line], linesWhenRefused);
+        Assert.Equal([line], log.Lines);
+    }
+
+    [Theory]
+    [InlineData(AdLogType.Debug, LogLevel.Info)]
+    [InlineData(AdLogType.Warn, LogLevel.Warning)]
+    [InlineData(AdLogType.Error, LogLevel.Error)]
+    public void The_ad_logger_writes_tagged_lines_only_while_switched_on(AdLogType type, LogLevel level)
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+
+        AdLogger.Log("Admob", "before", type);
+        AdLogger.SetLoggingEnabled(true);
+        AdLogger.Log("Admob", "Initialized", type);
+        AdLogger.SetLoggingEnabled(false);
+        AdLogger.Log("Admob", "after", type);
+
+        Assert.Equal([(level, "[OrvaneSDK Monetization] Admob : Initialized")], log.Lines);
+    }
+
+    [Fact]
+    public void An_engine_reset_takes_the_ad_off_the_screen_and_switches_ad_logging_off()
+    {
+        using (new HeadlessHost())
+        {
+            OrvaneSDK.Monetization.IsShowingAd = true;
+            AdLogger.SetLoggingEnabled(true);
+        }
+
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        AdError? failure = null;
+        OrvaneSDK.Monetization.ShowRewardedVideo("PlayBossLevel", null, e => failure = e);
+        AdLogger.Log("Admob", "Initialized", AdLogType.Debug);
+
+        Assert.Equal("Ad is not available", failure?.ErrorMessage);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]

@@ -98,6 +98,8 @@ public static class SoundPackLoader
         {
             if (string.IsNullOrWhiteSpace(group.name)) throw new InvalidDataException("A sound group has no name.");
             if (!names.Add(group.name)) throw new InvalidDataException($"The sound group \"{group.name}\" appears twice.");
+            if (group.maximumInstances <= 0)
+                throw new InvalidDataException($"The sound group \"{group.name}\" has maximumInstances {group.maximumInstances}; it needs at least 1.");
             if (group.variants.Count == 0) throw new InvalidDataException($"The sound group \"{group.name}\" has no variants.");
             for (int i = 0; i < group.variants.Count; i++)
             {

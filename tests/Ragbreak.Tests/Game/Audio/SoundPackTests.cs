@@ -92,6 +92,8 @@ public class SoundPackTests
     [InlineData("""{ "groups": [ { "name": "A", "variants": [ { "layers": [ {} ] } ] }, { "name": "A", "variants": [ { "layers": [ {} ] } ] } ] }""", "\"A\" appears twice")]
     [InlineData("""{ "groups": [ { "name": " ", "variants": [ { "layers": [ {} ] } ] } ] }""", "has no name")]
     [InlineData("""{ "groups": [ { "name": "A", "variants": [] } ] }""", "has no variants")]
+    [InlineData("""{ "groups": [ { "name": "Punch", "maximumInstances": 0, "variants": [ { "layers": [ {} ] } ] } ] }""", "\"Punch\" has maximumInstances 0")]
+    [InlineData("""{ "groups": [ { "name": "Pop", "maximumInstances": -2, "variants": [ { "layers": [ {} ] } ] } ] }""", "\"Pop\" has maximumInstances -2")]
     [InlineData("""{ "groups": [ { "name": "A", "variants": [ { "like": 0 } ] } ] }""", "does not come before it")]
     [InlineData("""{ "groups": [ { "name": "A", "variants": [ { } ] } ] }""", "has no layers")]
     [InlineData("""{ "groups": [ { "name": "A", "variants": [ { "layers": [ { "frq": 3 } ] } ] } ] }""", "frq")]

@@ -105,6 +105,25 @@ public class SoundSystemTests
         Assert.Equal(0.5f, voice.volume, 4);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_group_allowed_no_sources_plays_nothing_and_never_throws(int maximumInstances)
+    {
+        using var stage = new AudioSystemsStage();
+        var system = stage.PlaceSoundSystem(
+            AudioSystemsStage.Group("Capless", maximumInstances, ("capless", 0.1f)),
+            AudioSystemsStage.Group("Pin", 1, ("pin", 0.1f)));
+
+        Assert.Null(SoundSystem.Play("Capless"));
+        Assert.Null(SoundSystem.Play("Capless"));
+        stage.host.Step();
+
+        Assert.Empty(system.assignedSources["Capless"]);
+        Assert.Empty(stage.backend.voices);
+        Assert.NotNull(SoundSystem.Play("Pin"));
+    }
+
     [Fact]
     public void Names_that_lead_to_no_clip_play_nothing_and_say_nothing()
     {

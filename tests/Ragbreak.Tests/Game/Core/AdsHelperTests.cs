@@ -1,6 +1,8 @@
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Game.Core;
+using Ragbreak.Sdk;
 using Ragbreak.Sdk.Monetization;
+using Ragbreak.Tests.Game.Audio;
 using Xunit;
 
 namespace Ragbreak.Tests.Game.Core;
@@ -66,16 +68,40 @@ public class AdsHelperTests
         AdsHelper.ShowInterstitial("Level_End_Success", null, null);
     }
 
-    [Fact]
-    public void Without_a_running_sdk_a_request_starts_the_pause_and_is_never_answered()
+    /// <summary>Every placement the level scene asks for through the wrapper, with and without an ad already on screen.</summary>
+    public static TheoryData<string, bool, bool, string> WrapperPlacements()
     {
-        using var host = new HeadlessHost();
+        var data = new TheoryData<string, bool, bool, string>();
+        foreach (var placement in new[] { "SuccessBonus", "SkipLevel", "PlayBossLevel" })
+        {
+            data.Add(placement, true, false, "failure Ad is not available");
+            data.Add(placement, true, true, "failure There is an ongoing ad");
+        }
+        foreach (var placement in new[] { "Level_End_Success", "Level_End_Fail" })
+        {
+            data.Add(placement, false, false, "failure");
+            data.Add(placement, false, true, "failure");
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WrapperPlacements))]
+    public void Without_a_running_sdk_every_request_is_answered_once_and_the_sound_comes_back(string placement, bool rewarded, bool adOnScreen, string answer)
+    {
+        using var stage = new AudioSystemsStage();
+        stage.PlaceSoundSystem();
+        stage.PlaceMusicSystem();
+        OrvaneSDK.Monetization.IsShowingAd = adOnScreen;
         var journal = Listen();
+        void Answer(string outcome) => journal.Add($"{outcome} at {stage.sfxLevel}/{stage.musicLevel} dB");
 
-        AdsHelper.ShowRewardedVideo("PlayBossLevel", () => journal.Add("success"), _ => journal.Add("failure"));
-        AdsHelper.ShowInterstitial("Level_End_Success", () => journal.Add("success"), () => journal.Add("failure"));
+        if (rewarded) AdsHelper.ShowRewardedVideo(placement, () => Answer("success"), e => Answer("failure " + e.ErrorMessage));
+        else AdsHelper.ShowInterstitial(placement, () => Answer("success"), () => Answer("failure"));
 
-        Assert.Equal(["start", "start"], journal);
+        Assert.Equal(["start", answer + " at -80/-80 dB", "stop"], journal);
+        Assert.Equal(AudioSystemsStage.SfxLevel, stage.sfxLevel);
+        Assert.Equal(AudioSystemsStage.MusicLevel, stage.musicLevel);
     }
 
     private static List<string> Listen()
