@@ -54,6 +54,8 @@ public class InterpolationTests
     [InlineData("body position set")]
     [InlineData("made kinematic")]
     [InlineData("created")]
+    [InlineData("enabled again elsewhere")]
+    [InlineData("simulated again")]
     public void A_body_put_somewhere_outside_a_step_is_drawn_there_and_never_on_its_way_from_before(string change)
     {
         using var host = new HeadlessHost(frameSeconds: 1f / 60f);
@@ -69,6 +71,15 @@ public class InterpolationTests
                 case "body position set": body.position = new Vector2(10f, 0f); break;
                 case "made kinematic": body.isKinematic = true; break;
                 case "created": watched = Mover(new Vector2(10f, 0f)).body; break;
+                case "enabled again elsewhere":
+                    body.gameObject.SetActive(false);
+                    body.transform.position = new Vector3(10f, 0f, 0f);
+                    body.gameObject.SetActive(true);
+                    break;
+                case "simulated again":
+                    body.simulated = false;
+                    body.simulated = true;
+                    break;
             }
         };
         var drawn = new List<float>();
