@@ -8,7 +8,7 @@ namespace Ragbreak.Desktop.Hosting;
 /// <summary>
 /// Measures the game's simulation without a window: boots on the shipped content in a headless host
 /// (its own temporary saves), opens a level, lets the JIT warm up, then times frames and counts the bytes
-/// they allocate. Drawing is not included.
+/// they allocate. Drawing is not included, but bodies are still placed between their steps for it.
 /// </summary>
 public static class Benchmark
 {
@@ -17,6 +17,7 @@ public static class Benchmark
     public static int Run(string scene, int frames)
     {
         using var host = new HeadlessHost();
+        host.Loop.render = DrawNothing;
         Application.contentPath = Path.Combine(AppContext.BaseDirectory, "Content");
         Scenes.LoadNow(GameBoot.Install());
         host.Step(2);
@@ -38,5 +39,9 @@ public static class Benchmark
         Console.WriteLine($"bench {scene}: {frames} frames, {clock.Elapsed.TotalMilliseconds / frames:F3} ms a frame, "
                           + $"{bytes / (double)frames:F1} bytes allocated a frame");
         return 0;
+    }
+
+    private static void DrawNothing()
+    {
     }
 }

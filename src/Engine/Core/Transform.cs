@@ -154,6 +154,13 @@ public sealed class Transform : Component
         _localRotation = Quaternion.Inverse(parent.rotation) * worldRotation;
     }
 
+    /// <summary>Puts back a local pose saved earlier, without marking the pose as externally set.</summary>
+    internal void RestoreLocalPose(Vector3 localPosition, Quaternion localRotation)
+    {
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+    }
+
     internal IReadOnlyList<Transform> Children => _children;
 
     internal static float AngleZ(Quaternion q)

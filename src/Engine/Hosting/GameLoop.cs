@@ -8,7 +8,8 @@ namespace Ragbreak.Engine.Hosting;
 /// <summary>
 /// One frame, in the engine's fixed order: input → time → fixed steps (FixedUpdate, physics step,
 /// contact callbacks) → pending Starts → Update → tweens → LateUpdate → render → end of frame
-/// (deferred destroys, then a requested scene load).
+/// (deferred destroys, then a requested scene load). Render sees every body between its last two
+/// steps by <see cref="stepFraction"/>; everything else sees the pose of the last step.
 /// </summary>
 public sealed class GameLoop
 {
@@ -28,6 +29,9 @@ public sealed class GameLoop
     /// <summary>Draws the frame; the desktop host sets it, headless runs leave it empty.</summary>
     public Action? render;
 
+    /// <summary>How far this frame has come from the last fixed step towards the next, 0..1: the accumulator over the step.</summary>
+    public float stepFraction { get; private set; }
+
     public void Tick(InputFrame input)
     {
         Input.Feed(input);
@@ -38,7 +42,7 @@ public sealed class GameLoop
         EngineRuntime.RunUpdate();
         TweenEngine.Update(Time.deltaTime, Time.unscaledDeltaTime);
         EngineRuntime.RunLateUpdate();
-        render?.Invoke();
+        if (render is not null) Render(render);
         EngineRuntime.FlushDestroys();
         Scenes.RunPendingLoad();
     }
@@ -46,6 +50,13 @@ public sealed class GameLoop
     public void SetPaused(bool paused) => EngineRuntime.BroadcastPause(paused);
 
     public void SetFocused(bool focused) => EngineRuntime.BroadcastFocus(focused);
+
+    private void Render(Action draw)
+    {
+        Physics2D.ShowRenderPoses(stepFraction);
+        try { draw(); }
+        finally { Physics2D.ShowRealPoses(); }
+    }
 
     private void AdvanceTime()
     {
@@ -82,6 +93,7 @@ public sealed class GameLoop
         }
         if (steps == MaxFixedStepsPerFrame && _accumulator > step) _accumulator = 0;
         if (_accumulator < 0) _accumulator = 0;
+        stepFraction = step > 0f ? Math.Clamp((float)(_accumulator / step), 0f, 1f) : 0f;
         Time.deltaTime = frameDelta;
     }
 }

@@ -86,6 +86,10 @@ public static class Physics2D
 
     internal static void Step(float deltaTime) => PhysicsWorld.Step(deltaTime);
 
+    internal static void ShowRenderPoses(float fraction) => PhysicsWorld.ShowRenderPoses(fraction);
+
+    internal static void ShowRealPoses() => PhysicsWorld.ShowRealPoses();
+
     internal static void Reset()
     {
         _gravity = DefaultGravity;

@@ -23,7 +23,8 @@ public enum RigidbodyConstraints2D { None = 0, FreezeRotation = 4 }
 /// simulated while it is enabled and <see cref="simulated"/>, and leaves the world when destroyed.
 /// Colliders on its object and below (down to the next rigid body) are its shapes.
 /// After each step the body's pose is written to the transform; a transform the game moves drags
-/// the body along (a teleport) before the next step.
+/// the body along (a teleport) before the next step. For drawing, the transform can stand for a
+/// moment between the body's last two step poses, so that motion looks smooth at any frame rate.
 /// </summary>
 public sealed class Rigidbody2D : Behaviour
 {
@@ -44,6 +45,11 @@ public sealed class Rigidbody2D : Behaviour
     private float _rotationTarget;
     private AVector2 _velocityBeforeMove;
     private float _angularVelocityBeforeMove;
+    private BodyPose _poseBeforeStep;
+    private BodyPose _poseAfterStep;
+    private bool _showingRenderPose;
+    private Vector3 _realLocalPosition;
+    private Quaternion _realLocalRotation;
 
     /// <summary>The colliders whose shapes this body carries.</summary>
     internal readonly List<Collider2D> colliders = new();
@@ -64,6 +70,7 @@ public sealed class Rigidbody2D : Behaviour
                 _body.BodyType = ToAether(value);
                 _body.SetTransform(_body.Position, _body.Rotation);
             }
+            SettlePose();
             ApplyCollisionDetection(_body);
             ApplyMass();
         }
@@ -135,7 +142,9 @@ public sealed class Rigidbody2D : Behaviour
         set
         {
             _simulated = value;
-            if (_body is not null && isActiveAndEnabled) _body.Enabled = value;
+            if (_body is null) return;
+            if (isActiveAndEnabled) _body.Enabled = value;
+            SettlePose();
         }
     }
 
@@ -302,6 +311,7 @@ public sealed class Rigidbody2D : Behaviour
             b.AngularVelocity = (target - b.Rotation) / deltaTime;
         }
         else _rotating = false;
+        _poseBeforeStep = BodyPose.Of(b);
     }
 
     internal void AfterStep()
@@ -320,6 +330,36 @@ public sealed class Rigidbody2D : Behaviour
         if (b.BodyType != BodyType.Static && b.Enabled)
             transform.SetPoseFromPhysics(b.Position.ToNumerics(), b.Rotation);
         _syncedVersion = transform.version;
+        _poseAfterStep = BodyPose.Of(b);
+    }
+
+    /// <summary>
+    /// Puts the transform, for drawing only, <paramref name="fraction"/> of the way from the pose before
+    /// the last step to the pose after it. A body that did not move in that step stays where it is,
+    /// unless a body above it in the hierarchy was moved: then it is held at its real world pose.
+    /// Returns whether this body now stands between its steps.
+    /// </summary>
+    internal bool ShowRenderPose(float fraction, bool ancestorsMayBeBetween)
+    {
+        var b = _body;
+        // A pose the game set since the last step is where the body is now: drawn as it is, never smeared from the old one.
+        if (b is null || b.BodyType == BodyType.Static || !b.Enabled || transform.version != _syncedVersion) return false;
+        var moved = _poseBeforeStep != _poseAfterStep;
+        if (!moved && !(ancestorsMayBeBetween && HasAncestorBetweenSteps())) return false;
+        _realLocalPosition = transform.localPosition;
+        _realLocalRotation = transform.localRotation;
+        _showingRenderPose = true;
+        var pose = moved ? BodyPose.Lerp(_poseBeforeStep, _poseAfterStep, fraction) : BodyPose.Of(b);
+        transform.SetPoseFromPhysics(pose.position, pose.radians);
+        return moved;
+    }
+
+    /// <summary>Puts back the pose the game reads, exactly as it was before <see cref="ShowRenderPose"/>.</summary>
+    internal void ShowRealPose()
+    {
+        if (!_showingRenderPose) return;
+        _showingRenderPose = false;
+        transform.RestoreLocalPose(_realLocalPosition, _realLocalRotation);
     }
 
     private Body CreateBody()
@@ -350,6 +390,7 @@ public sealed class Rigidbody2D : Behaviour
         // A sleeping body's contacts are not updated: moved by hand, it must wake to leave what it touched.
         if (b.BodyType != BodyType.Static) b.Awake = true;
         _syncedVersion = transform.version;
+        SettlePose();
     }
 
     private void Teleport(Vector2 worldPosition, float radians)
@@ -358,6 +399,18 @@ public sealed class Rigidbody2D : Behaviour
         if (b.World is not null) b.SetTransform(worldPosition.ToAether(), radians);
         transform.SetPoseFromPhysics(worldPosition, radians);
         _syncedVersion = transform.version;
+        SettlePose();
+    }
+
+    /// <summary>The body was put somewhere outside a step: until the next step it is drawn there, not on its way from before.</summary>
+    private void SettlePose() => _poseBeforeStep = _poseAfterStep = BodyPose.Of(_body!);
+
+    private bool HasAncestorBetweenSteps()
+    {
+        for (var t = transform.parent; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Rigidbody2D>() is { _showingRenderPose: true } above && above._poseBeforeStep != above._poseAfterStep)
+                return true;
+        return false;
     }
 
     /// <remarks>

@@ -81,6 +81,18 @@ internal static class PhysicsWorld
         ContactTracker.Dispatch();
     }
 
+    /// <summary>Moves every body's transform, for drawing only, between its last two step poses; parents go first, so children follow them.</summary>
+    public static void ShowRenderPoses(float fraction)
+    {
+        var anyBetween = false;
+        for (int i = 0; i < Bodies.Count; i++) anyBetween |= Bodies[i].ShowRenderPose(fraction, anyBetween);
+    }
+
+    public static void ShowRealPoses()
+    {
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].ShowRealPose();
+    }
+
     /// <summary>Layers of a collision row changed: fixtures on those layers take their new masks.</summary>
     public static void RefilterLayers(int layerA, int layerB)
     {
