@@ -249,6 +249,8 @@ public sealed class LevelControllerTests
 
         Assert.Equal(playable, stage.Controller.HasPlayableCatalogue);
         Assert.Equal(!playable, stage.Log.Lines.Any(l => l.Level == LogLevel.Error));
+        if (!playable && bossLevel > 0)
+            Assert.Contains(stage.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains($"catalogue entry #{bossLevel - 1} is a boss level"));
         Assert.Equal(playable, stage.LoadedScene == "Levels/Level01.json");
         Assert.Equal(playable ? 1 : 0, AppManager.PlayCount);
     }
