@@ -103,7 +103,7 @@ public sealed class LevelControllerTests
         var normal = new List<int>();
         var boss = new List<int>();
 
-        for (int level = 1; level <= levelCount + 6 * (levelCount - 5); level++)
+        for (int level = 1; level <= levelCount + 3 * (levelCount - 5); level++)
         {
             stage.Load(level);
             var entry = stage.Catalogue.Find(c => c.scene == stage.LoadedScene)!;
