@@ -20,8 +20,11 @@ public sealed class LevelController : Behaviour
 
     public const string MenuScene = "MenuScene";
 
-    /// <summary>The first entries are the onboarding levels: they are never replayed.</summary>
-    private const int NeverReplayed = 5;
+    /// <summary>
+    /// The first entries are the onboarding levels: they are never replayed, and the replay numbering
+    /// counts them all as normal levels, so none of them may be a boss level.
+    /// </summary>
+    public const int NeverReplayed = 5;
     private const int FirstReplaySeed = 777;
     private const string BossLevelEvent = "BossLevel";
 
@@ -38,7 +41,7 @@ public sealed class LevelController : Behaviour
     /// <summary>Display number of the level loaded last.</summary>
     public int localLevelIndex { get; private set; }
 
-    public bool HasPlayableCatalogue => levelConfigs.Count >= MinimumCatalogueSize;
+    public bool HasPlayableCatalogue => CatalogueFault() is null;
 
     protected override void Awake()
     {
@@ -61,8 +64,8 @@ public sealed class LevelController : Behaviour
             if (!config.isBossLevel) totalNormalLevels++;
         totalBossLevels = levelConfigs.Count - totalNormalLevels;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "total normal level: {0}, total boss level: {1}", totalNormalLevels, totalBossLevels));
-        if (!HasPlayableCatalogue)
-            Log.Error($"LevelController: the level catalogue holds {levelConfigs.Count} levels but needs at least {MinimumCatalogueSize}; no level will load.");
+        if (CatalogueFault() is { } fault)
+            Log.Error($"LevelController: {fault}; no level will load.");
         ValidateConfigs(levelConfigs, 0, 0);
     }
 
@@ -91,9 +94,9 @@ public sealed class LevelController : Behaviour
     /// <summary>Loads the scene for <see cref="AppManager.Level"/> and counts the load.</summary>
     public void LoadLevel()
     {
-        if (!HasPlayableCatalogue)
+        if (CatalogueFault() is { } fault)
         {
-            Log.Error($"LevelController: cannot load level {AppManager.Level}, the level catalogue holds {levelConfigs.Count} levels but needs at least {MinimumCatalogueSize}.");
+            Log.Error($"LevelController: cannot load level {AppManager.Level}, {fault}.");
             return;
         }
         var chosen = ChooseLevel(AppManager.Level);
@@ -178,6 +181,17 @@ public sealed class LevelController : Behaviour
             totalNormalLevels + (totalNormalLevels - NeverReplayed) * pass,
             totalBossLevels * (pass + 1));
         return shuffled[(level - NeverReplayed - 1) % replayed];
+    }
+
+    /// <summary>What keeps the replay arithmetic from working on this catalogue, or null when nothing does.</summary>
+    private string? CatalogueFault()
+    {
+        if (levelConfigs.Count < MinimumCatalogueSize)
+            return $"the level catalogue holds {levelConfigs.Count} levels but needs at least {MinimumCatalogueSize}";
+        for (int i = 0; i < NeverReplayed; i++)
+            if (levelConfigs[i].isBossLevel)
+                return $"catalogue entry #{i} is a boss level, but the first {NeverReplayed} entries are onboarding levels and must be normal";
+        return null;
     }
 
     private void PublishBossLevelEvent(string category)

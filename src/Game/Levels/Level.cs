@@ -2,11 +2,12 @@ using Ragbreak.Engine.Rendering;
 
 namespace Ragbreak.Game.Levels;
 
-/// <summary>A level file, read and checked: the camera and the objects in file order.</summary>
+/// <summary>A level file, read and checked: the camera, whether the level is walled in, and the objects in file order.</summary>
 public sealed record Level(
     string file,
     string name,
     float cameraSize,
     Color backgroundTop,
     Color backgroundBottom,
+    bool walls,
     IReadOnlyList<LevelObject> objects);

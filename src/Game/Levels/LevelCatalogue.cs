@@ -4,7 +4,8 @@ namespace Ragbreak.Game.Levels;
 
 /// <summary>
 /// The catalogue file: the level scenes in play order, each flagged normal or boss. Every entry
-/// must name a level file that exists, and the catalogue must be long enough for the replay order.
+/// must name a level file that exists, and the catalogue must be long enough for the replay order,
+/// whose numbering counts the onboarding levels at its head as normal levels.
 /// </summary>
 public static class LevelCatalogue
 {
@@ -26,6 +27,8 @@ public static class LevelCatalogue
             var scene = entry.String("scene");
             var isBossLevel = entry.Bool("isBossLevel", false);
             entry.RejectUnknown();
+            if (isBossLevel && i < LevelController.NeverReplayed)
+                throw entry.Error("isBossLevel", $"the first {LevelController.NeverReplayed} levels are the onboarding levels and must be normal levels; move the boss level later");
             CheckScenePath(entry, contentRoot, scene);
             configs.Add(new LevelConfig(scene, isBossLevel));
         }

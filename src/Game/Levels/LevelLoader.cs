@@ -24,6 +24,7 @@ public static class LevelLoader
         var fields = new LevelFields(document.RootElement, file, owner: null, what: "a level");
         var name = fields.String("name");
         var (cameraSize, top, bottom) = ReadCamera(fields);
+        var walls = fields.Bool("walls", true);
         var items = fields.ObjectList("objects");
         fields.RejectUnknown();
 
@@ -31,7 +32,7 @@ public static class LevelLoader
         var ids = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < items.Count; i++)
             objects.Add(ReadObject(new LevelFields(items[i], file, $"object #{i}", "an object"), i, ids, kinds));
-        return new Level(file, name, cameraSize, top, bottom, objects);
+        return new Level(file, name, cameraSize, top, bottom, walls, objects);
     }
 
     private static (float Size, Color Top, Color Bottom) ReadCamera(LevelFields level)

@@ -28,6 +28,7 @@ public static class LevelSceneBuilder
             throw;
         }
         AddCamera(level);
+        LevelBounds.Build(level.cameraSize, level.walls);
         new GameObject("Level Start").AddComponent<LevelEnemyStarter>();
         for (int i = 0; i < built.Count; i++) built[i].SetActive(level.objects[i].active);
         Log.Debug($"Level '{level.name}' built from {level.file}: {built.Count} objects");

@@ -11,7 +11,9 @@ namespace Ragbreak.Game.Obstacles;
 /// <summary>
 /// A pull pin: each grab slides it between where it was placed and <see cref="switchPosition"/>.
 /// The state flips at once; the kinematic body follows by physics movement, so whatever rests on it
-/// is carried or left to fall rather than teleported through.
+/// is carried or left to fall rather than teleported through. Both ends are fixed in the world when
+/// the pin wakes: the switch point may ride on the pin itself, and a grab mid-slide must not carry the
+/// far end along with it.
 /// </summary>
 public sealed class Pin : Behaviour
 {
@@ -33,19 +35,21 @@ public sealed class Pin : Behaviour
     public Color dragOutlineColor = new(0.68f, 0f, 1f, 1f);
 
     private Vector3 initialPos;
+    private Vector3 _switchedPos;
     private ValueTween? _move;
 
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody2D>();
         initialPos = transform.position;
+        _switchedPos = switchPosition is null ? initialPos : switchPosition.position;
     }
 
     public void Switch()
     {
         SoundSystem.Play(SwitchSound);
         EnableOutline(true);
-        var target = isOn || switchPosition is null ? initialPos : switchPosition.position;
+        var target = isOn ? initialPos : _switchedPos;
         MoveTo(new Vector2(target.X, target.Y));
         isOn = !isOn;
     }

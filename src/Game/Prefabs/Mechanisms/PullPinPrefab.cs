@@ -42,11 +42,12 @@ public static class PullPinPrefab
         Ring(ring, "Outline", 0.2f, HazardPalette.Outline, 6).SetMaterials(rod.material);
         Ring(ring, "Gold", 0.1f, HazardPalette.Gold, 7);
 
-        var home = Child(root, "Switch Position", travel);
+        // The marker moves with the rod; the pin takes its world position once, when it wakes.
+        var switchPoint = Child(root, "Switch Position", travel);
         return root.AddComponent<Pin>(p =>
         {
             p.meshRenderer = rod;
-            p.switchPosition = home.transform;
+            p.switchPosition = switchPoint.transform;
         });
     }
 

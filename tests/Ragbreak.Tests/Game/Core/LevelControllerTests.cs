@@ -92,6 +92,28 @@ public sealed class LevelControllerTests
         Assert.Equal(2 * (pass + 1) + 1, replayed.Where(c => c.isBossLevel).Min(c => c.localLevelIndex));
     }
 
+    [Theory]
+    [InlineData(10, new[] { 7, 9 })]
+    [InlineData(9, new[] { 6, 7, 8 })]
+    [InlineData(12, new[] { 12 })]
+    [InlineData(8, new int[0])]
+    public void Over_many_replay_passes_normal_and_boss_display_numbers_count_up_without_repeats(int levelCount, int[] bossLevels)
+    {
+        using var stage = new LevelStage(levelCount, bossLevels);
+        var normal = new List<int>();
+        var boss = new List<int>();
+
+        for (int level = 1; level <= levelCount + 3 * (levelCount - 5); level++)
+        {
+            stage.Load(level);
+            var entry = stage.Catalogue.Find(c => c.scene == stage.LoadedScene)!;
+            (entry.isBossLevel ? boss : normal).Add(stage.Controller.localLevelIndex);
+        }
+
+        Assert.Equal(Enumerable.Range(1, normal.Count), normal);
+        Assert.Equal(Enumerable.Range(1, boss.Count), boss);
+    }
+
     [Fact]
     public void The_display_number_is_the_loaded_entrys_number_and_replay_numbers_do_not_stick()
     {
@@ -213,17 +235,22 @@ public sealed class LevelControllerTests
     }
 
     [Theory]
-    [InlineData(5, false)]
-    [InlineData(6, true)]
-    public void A_catalogue_needs_at_least_six_levels(int levelCount, bool playable)
+    [InlineData(5, 0, false)]
+    [InlineData(6, 0, true)]
+    [InlineData(6, 1, false)]
+    [InlineData(6, 5, false)]
+    [InlineData(6, 6, true)]
+    public void A_catalogue_needs_at_least_six_levels_and_no_boss_among_the_first_five(int levelCount, int bossLevel, bool playable)
     {
-        using var stage = new LevelStage(levelCount);
+        using var stage = new LevelStage(levelCount, bossLevel);
 
         stage.Controller.LoadLevel();
         stage.Host.Step();
 
         Assert.Equal(playable, stage.Controller.HasPlayableCatalogue);
         Assert.Equal(!playable, stage.Log.Lines.Any(l => l.Level == LogLevel.Error));
+        if (!playable && bossLevel > 0)
+            Assert.Contains(stage.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains($"catalogue entry #{bossLevel - 1} is a boss level"));
         Assert.Equal(playable, stage.LoadedScene == "Levels/Level01.json");
         Assert.Equal(playable ? 1 : 0, AppManager.PlayCount);
     }

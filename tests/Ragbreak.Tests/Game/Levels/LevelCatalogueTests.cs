@@ -56,13 +56,39 @@ public sealed class LevelCatalogueTests
     [Fact]
     public void Entries_keep_their_order_and_boss_flags()
     {
-        using var content = ContentWithLevels(6);
-        content.Write(LevelCatalogue.File, Catalogue([.. Entries(6)[..4], """{ "scene": "Levels/L5.json", "isBossLevel": true }""", Entries(6)[5]]));
+        using var content = ContentWithLevels(7);
+        content.Write(LevelCatalogue.File, Catalogue(Flagged("NNNNNBN")));
 
         var catalogue = LevelCatalogue.Load(content.root);
 
-        Assert.Equal(["Levels/L1.json", "Levels/L2.json", "Levels/L3.json", "Levels/L4.json", "Levels/L5.json", "Levels/L6.json"], catalogue.Select(c => c.scene));
-        Assert.Equal([false, false, false, false, true, false], catalogue.Select(c => c.isBossLevel));
+        Assert.Equal(["Levels/L1.json", "Levels/L2.json", "Levels/L3.json", "Levels/L4.json", "Levels/L5.json", "Levels/L6.json", "Levels/L7.json"], catalogue.Select(c => c.scene));
+        Assert.Equal([false, false, false, false, false, true, false], catalogue.Select(c => c.isBossLevel));
+    }
+
+    /// <summary>One entry per letter, "B" a boss level and "N" a normal one.</summary>
+    private static string[] Flagged(string levels)
+        => levels.Select((kind, i) => $$"""{ "scene": "Levels/L{{i + 1}}.json", "isBossLevel": {{(kind == 'B' ? "true" : "false")}} }""").ToArray();
+
+    [Theory]
+    [InlineData("BNNNNN", 0)]
+    [InlineData("NNNNBN", 4)]
+    [InlineData("NNBNBNB", 2)]
+    [InlineData("NNNNNB", -1)]
+    [InlineData("NNNNNBBN", -1)]
+    public void A_boss_among_the_first_five_levels_is_refused_naming_its_entry(string levels, int refusedEntry)
+    {
+        using var content = ContentWithLevels(levels.Length);
+        content.Write(LevelCatalogue.File, Catalogue(Flagged(levels)));
+
+        var error = Record.Exception(() => LevelCatalogue.Load(content.root));
+
+        if (refusedEntry < 0)
+        {
+            Assert.Null(error);
+            return;
+        }
+        Assert.IsType<LevelFileException>(error);
+        Assert.StartsWith($"Levels/catalogue.json: entry #{refusedEntry}: field 'isBossLevel': the first 5 levels are the onboarding levels", error.Message);
     }
 
     [Theory]

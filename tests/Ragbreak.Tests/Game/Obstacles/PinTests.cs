@@ -49,5 +49,38 @@ public class PinTests
         Assert.Equal(Home, pin.transform.Position2D, Near);
     }
 
+    [Theory]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 0, 15 })]
+    [InlineData(new[] { 0, 40, 50 })]
+    [InlineData(new[] { 0, 40, 50, 55, 60, 62, 80, 82, 100, 101 })]
+    [InlineData(new[] { 0, 40, 45, 47, 49, 51, 53, 55, 57 })]
+    public void Whatever_the_taps_the_pin_stays_between_its_two_ends_and_comes_to_rest_at_one(int[] tapFrames)
+    {
+        using var stage = new MechanismStage();
+        var pin = MechanismStage.Place(Home, root => PullPinPrefab.Build(root, 2f, Travel), "Pin");
+        stage.host.Step();
+        var far = Home + Travel;
+        var worst = 0f;
+
+        for (int frame = 0; frame <= tapFrames[^1] + 50; frame++)
+        {
+            if (Array.IndexOf(tapFrames, frame) >= 0) pin.Switch();
+            stage.host.Step();
+            worst = MathF.Max(worst, DistanceToSegment(pin.transform.Position2D, Home, far));
+        }
+
+        var tappedOut = tapFrames.Length % 2 == 1;
+        Assert.InRange(worst, 0f, 1e-3f);
+        Assert.Equal(tappedOut, pin.isOn);
+        Assert.Equal(tappedOut ? far : Home, pin.transform.Position2D, Near);
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var along = Math.Clamp(Vector2.Dot(p - a, b - a) / (b - a).LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + (b - a) * along);
+    }
+
     private static readonly IEqualityComparer<Vector2> Near = EqualityComparer<Vector2>.Create((a, b) => Vector2.Distance(a, b) < 1e-3f, _ => 0);
 }
