@@ -3,7 +3,6 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Ragbreak.Engine.Core;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Ragbreak.Engine.Physics;
 
