@@ -6,9 +6,10 @@ using Ragbreak.Engine.UI;
 namespace Ragbreak.Engine.Hosting;
 
 /// <summary>
-/// One frame, in the engine's fixed order: input → time → fixed steps (FixedUpdate, physics step,
-/// contact callbacks) → pending Starts → Update → tweens → LateUpdate → render → end of frame
-/// (deferred destroys, then a requested scene load).
+/// One frame, in the engine's fixed order: input → UI events (button presses and clicks, on the
+/// time of the frame before) → time → fixed steps (pending Starts, FixedUpdate, physics step, contact
+/// callbacks) → pending Starts → Update → tweens → LateUpdate → render → end of frame (deferred
+/// destroys, then a requested scene load).
 /// </summary>
 public sealed class GameLoop
 {
