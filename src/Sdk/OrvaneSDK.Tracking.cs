@@ -17,10 +17,8 @@ public static partial class OrvaneSDK
             => TrackProgress(ProgressEvent.Start, level, param1, param2);
 
         /// <summary>Reports level progress; <paramref name="details"/> is accepted and not sent.</summary>
+        // Level reports go out through the SDK root, which is not running.
         public static void TrackProgress(ProgressEvent progressEvent, int level, string eventName, string details = "")
-        {
-            // Level reports go out through the SDK root, which is not running.
-            Log.Debug($"OrvaneSDK: {progressEvent} of level {level} not reported, the SDK is not running.");
-        }
+            => Log.Debug($"OrvaneSDK: {progressEvent} of level {level} not reported, the SDK is not running.");
     }
 }

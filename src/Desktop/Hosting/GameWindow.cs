@@ -6,7 +6,6 @@ using Ragbreak.Desktop.Text;
 using Ragbreak.Desktop.UI;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
-using Ragbreak.Engine.UI;
 
 namespace Ragbreak.Desktop.Hosting;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ragbreak.Desktop.Text;
 using Ragbreak.Engine.Rendering;
 

@@ -6,10 +6,11 @@ using Ragbreak.Engine.UI;
 namespace Ragbreak.Engine.Hosting;
 
 /// <summary>
-/// One frame, in the engine's fixed order: input → time → fixed steps (FixedUpdate, physics step,
-/// contact callbacks) → pending Starts → Update → tweens → LateUpdate → render → end of frame
-/// (deferred destroys, then a requested scene load). Render sees every body between its last two
-/// steps by <see cref="stepFraction"/>; everything else sees the pose of the last step.
+/// One frame, in the engine's fixed order: input → UI events (button presses and clicks, on the
+/// time of the frame before) → time → fixed steps (pending Starts, FixedUpdate, physics step, contact
+/// callbacks) → pending Starts → Update → tweens → LateUpdate → render → end of frame (deferred
+/// destroys, then a requested scene load). Render sees every body between its last two steps by
+/// <see cref="stepFraction"/>; everything else sees the pose of the last step.
 /// </summary>
 public sealed class GameLoop
 {

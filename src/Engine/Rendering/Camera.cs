@@ -39,8 +39,6 @@ public sealed class Camera : Behaviour
         }
     }
 
-    public float aspect => Screen.height == 0 ? 1f : (float)Screen.width / Screen.height;
-
     /// <summary>World units per screen pixel.</summary>
     public float unitsPerPixel => 2f * orthographicSize / Math.Max(1, Screen.height);
 

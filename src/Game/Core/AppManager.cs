@@ -10,10 +10,13 @@ namespace Ragbreak.Game.Core;
 /// </summary>
 public sealed class AppManager : Behaviour
 {
+    // The save keys keep the names the game's design gives them.
+#pragma warning disable IDE1006
     public const string moneyKey = "MoneySaveKey_";
     public const string skullKey = "SkullSaveKey_";
     public const string playCountKey = "PlayCountSaveKey_";
     public const string levelKey = "LevelKey_";
+#pragma warning restore IDE1006
 
     private const int DebugGrant = 100;
 

@@ -7,8 +7,8 @@ namespace Ragbreak.Game.Core;
 /// </summary>
 public sealed class SubtractiveRandom
 {
-    private const int MBIG = int.MaxValue;
-    private const int MSEED = 161803398;
+    private const int Modulus = int.MaxValue;
+    private const int SeedBase = 161803398;
 
     private readonly int[] _table = new int[56];
     private int _inext;
@@ -20,7 +20,7 @@ public sealed class SubtractiveRandom
         unchecked
         {
             var magnitude = seed == int.MinValue ? int.MaxValue : Math.Abs(seed);
-            var mj = MSEED - magnitude;
+            var mj = SeedBase - magnitude;
             _table[55] = mj;
             var mk = 1;
             for (int i = 1; i < 55; i++)
@@ -28,7 +28,7 @@ public sealed class SubtractiveRandom
                 var ii = 21 * i % 55;
                 _table[ii] = mk;
                 mk = mj - mk;
-                if (mk < 0) mk += MBIG;
+                if (mk < 0) mk += Modulus;
                 mj = _table[ii];
             }
             for (int pass = 0; pass < 4; pass++)
@@ -36,7 +36,7 @@ public sealed class SubtractiveRandom
                 for (int i = 1; i < 56; i++)
                 {
                     _table[i] -= _table[1 + (i + 30) % 55];
-                    if (_table[i] < 0) _table[i] += MBIG;
+                    if (_table[i] < 0) _table[i] += Modulus;
                 }
             }
         }
@@ -50,8 +50,8 @@ public sealed class SubtractiveRandom
             if (++_inext >= 56) _inext = 1;
             if (++_inextp >= 56) _inextp = 1;
             var r = _table[_inext] - _table[_inextp];
-            if (r == MBIG) r = MBIG - 1;
-            if (r < 0) r += MBIG;
+            if (r == Modulus) r = Modulus - 1;
+            if (r < 0) r += Modulus;
             _table[_inext] = r;
             return r;
         }

@@ -16,7 +16,10 @@ public sealed class BreakJoint : Behaviour
     public Prefab? blood;
 
     private HingeJoint2D? joint;
+    // Looked up on start with the joint, for the limb's own body; nothing reads it yet.
+#pragma warning disable IDE0052
     private Rigidbody2D? rb;
+#pragma warning restore IDE0052
 
     public bool isBroken;
 

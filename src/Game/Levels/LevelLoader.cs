@@ -1,4 +1,5 @@
 using Ragbreak.Engine.Rendering;
+using Ragbreak.Game.Obstacles;
 
 namespace Ragbreak.Game.Levels;
 
@@ -9,6 +10,9 @@ namespace Ragbreak.Game.Levels;
 public static class LevelLoader
 {
     public const float DefaultCameraSize = 8f;
+
+    /// <summary>The field every object may carry to be removed that many real seconds after it is switched on.</summary>
+    public const string DestroyAfterSecondsField = "destroyAfterSeconds";
 
     public static readonly Color DefaultBackgroundTop = new(0.56f, 0.76f, 0.91f);
     public static readonly Color DefaultBackgroundBottom = new(0.90f, 0.95f, 0.97f);
@@ -64,8 +68,21 @@ public static class LevelLoader
         var layer = fields.Integer("layer", 0);
         if (layer is < 0 or > 31) throw fields.Error("layer", "expected a layer from 0 to 31");
         var active = fields.Bool("active", true);
-        var build = kind.Read(fields);
+        var build = WithTimedRemoval(fields, kind.Read(fields));
         fields.RejectUnknown();
         return new LevelObject(index, id, kindName, position, rotation, tag, layer, active, build);
+    }
+
+    private static LevelObjectBuilder WithTimedRemoval(LevelFields fields, LevelObjectBuilder build)
+    {
+        // No level file can write infinity, so it stands for a field left out.
+        var seconds = fields.Number(DestroyAfterSecondsField, float.PositiveInfinity);
+        if (float.IsPositiveInfinity(seconds)) return build;
+        if (seconds <= 0f) throw fields.Error(DestroyAfterSecondsField, "expected a positive number of seconds");
+        return (target, events) =>
+        {
+            build(target, events);
+            target.AddComponent<DestroyAfterSeconds>(d => d.seconds = seconds);
+        };
     }
 }

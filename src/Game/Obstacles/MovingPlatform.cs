@@ -25,8 +25,6 @@ public sealed class MovingPlatform : Behaviour
     private bool moving;
     private float clock;
 
-    public bool isMoving => moving;
-
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody2D>();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Engine.Physics;

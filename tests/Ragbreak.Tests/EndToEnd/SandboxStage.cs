@@ -3,7 +3,6 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Game.Enemies;
 using Ragbreak.Game.Levels;
-using Ragbreak.Game.Player;
 using Ragbreak.Tests.Game.Levels;
 
 namespace Ragbreak.Tests.EndToEnd;

@@ -1,9 +1,7 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Ragbreak.Engine.Core;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Ragbreak.Engine.Physics;
 
@@ -106,7 +104,7 @@ public abstract class Collider2D : Behaviour
                 var skin = shape is PolygonShape ? new Vector2(shape.Radius) : Vector2.Zero;
                 for (int child = 0; child < shape.ChildCount; child++)
                 {
-                    shape.ComputeAABB(out AABB box, ref bodyTransform, child);
+                    shape.ComputeAABB(out var box, ref bodyTransform, child);
                     min = Vector2.Min(min, box.LowerBound.ToNumerics() + skin);
                     max = Vector2.Max(max, box.UpperBound.ToNumerics() - skin);
                 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ragbreak.Engine.Core;
-using Ragbreak.Engine.Physics;
 using Ragbreak.Game.Obstacles;
 using Ragbreak.Game.Obstacles.Visuals;
 using static Ragbreak.Game.Prefabs.Hazards.HazardParts;

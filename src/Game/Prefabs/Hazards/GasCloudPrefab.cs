@@ -1,6 +1,4 @@
-using System.Numerics;
 using Ragbreak.Engine.Core;
-using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Engine.Rendering.Particles;
 using Ragbreak.Game.Obstacles;

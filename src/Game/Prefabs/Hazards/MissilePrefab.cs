@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
-using Ragbreak.Engine.Rendering;
 using Ragbreak.Engine.Rendering.Particles;
 using Ragbreak.Game.Obstacles;
 using static Ragbreak.Game.Prefabs.Hazards.HazardParts;

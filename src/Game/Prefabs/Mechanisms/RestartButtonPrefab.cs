@@ -3,7 +3,6 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Obstacles;
-using Ragbreak.Game.Prefabs.Hazards;
 using static Ragbreak.Game.Prefabs.Hazards.HazardParts;
 
 namespace Ragbreak.Game.Prefabs.Mechanisms;

@@ -108,7 +108,9 @@ public class GameEventTests
 
         public int Count() => opens;
 
-        // Private: data may not reach it.
+        // Private: data may not reach it, so only the binding under test names it.
+#pragma warning disable IDE0051
         private void Seal() => opens = -1;
+#pragma warning restore IDE0051
     }
 }

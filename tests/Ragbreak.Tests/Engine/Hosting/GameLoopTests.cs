@@ -1,8 +1,12 @@
+using System.Numerics;
 using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Engine.Storage;
+using Ragbreak.Engine.Tweening;
+using Ragbreak.Engine.UI;
 using Ragbreak.Tests.Engine.Core;
+using Ragbreak.Tests.Engine.Physics;
 using Xunit;
 
 namespace Ragbreak.Tests.Engine.Hosting;
@@ -10,27 +14,50 @@ namespace Ragbreak.Tests.Engine.Hosting;
 public class GameLoopTests
 {
     [Fact]
-    public void The_frame_ends_with_render_then_destroys_then_the_requested_scene_load()
+    public void A_frame_runs_ui_then_time_fixed_steps_starts_update_tweens_late_update_render_destroys_and_the_scene_load()
     {
         using var host = new HeadlessHost(frameSeconds: 0.02f);
         var journal = new List<string>();
         Scenes.Register("Next", _ => journal.Add("build Next"));
         Scenes.sceneLoaded += scene => journal.Add($"loaded {scene.name}");
         host.Loop.render = () => journal.Add("render");
+        ScreenButton().onClick += () => journal.Add($"click in frame {Time.frameCount}");
         var doomed = new GameObject("Doomed");
         Recorder.On(doomed, "D", journal);
         Recorder.On(new GameObject("K"), "K", journal, r => r.onUpdate = _ =>
         {
+            if (Time.frameCount < 2) return;
             GameObject.Destroy(doomed);
             Scenes.Load("Next");
         });
+        // Frame 1 starts the recorders and presses the button.
+        host.PointerMoveScreen(ButtonCentre);
+        host.Input.primaryHeld = true;
+        host.Step();
+        // A box resting on a floor touches it in the next physics step; the contact makes a new object.
+        PhysicsStage.Floor().AddComponent<ContactLog>().onEnter = _ =>
+        {
+            journal.Add($"contact in frame {Time.frameCount}");
+            Recorder.On(new GameObject("N"), "N", journal);
+        };
+        PhysicsStage.Box("Box", new Vector2(0f, 0.5f));
+        Tweens.Value(0f, 1f, 1f, _ => journal.Add("tween"));
         journal.Clear();
 
+        // The release this frame's input brings clicks before time moves on to frame 2.
+        host.Input.primaryHeld = false;
         host.Step();
 
         Assert.Equal([
-            "D.Start", "K.Start", "D.FixedUpdate", "K.FixedUpdate", "D.Update", "K.Update", "K.LateUpdate",
-            "render", "D.OnDisable", "D.OnDestroy", "K.OnDisable", "K.OnDestroy", "build Next", "loaded Next",
+            "click in frame 1",
+            "D.FixedUpdate", "K.FixedUpdate", "contact in frame 2", "N.Awake", "N.OnEnable",
+            "N.Start",
+            "D.Update", "K.Update", "N.Update",
+            "tween",
+            "K.LateUpdate", "N.LateUpdate",
+            "render",
+            "D.OnDisable", "D.OnDestroy",
+            "N.OnDisable", "N.OnDestroy", "K.OnDisable", "K.OnDestroy", "build Next", "loaded Next",
         ], journal);
     }
 
@@ -144,6 +171,24 @@ public class GameLoopTests
 
         Assert.False(host.Until(() => false, timeoutSeconds: 0.5f));
         Assert.Equal(20, Time.frameCount);
+    }
+
+    // The default 540 × 960 screen is half the reference size: the 200 × 100 button covers 100 × 50 pixels.
+    private static readonly Vector2 ButtonCentre = new(270f, 480f);
+
+    private static Button ScreenButton()
+    {
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        canvas.gameObject.AddComponent<RectTransform>(r =>
+        {
+            r.anchorMin = Vector2.Zero;
+            r.anchorMax = Vector2.One;
+            r.sizeDelta = Vector2.Zero;
+        });
+        var go = new GameObject("Button", canvas.transform);
+        go.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(200f, 100f));
+        go.AddComponent<Image>();
+        return go.AddComponent<Button>();
     }
 
     private sealed class Thrower : Behaviour

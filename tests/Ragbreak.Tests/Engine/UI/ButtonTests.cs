@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Engine.UI;

@@ -1,6 +1,4 @@
-using Ragbreak.Engine.Audio;
 using Ragbreak.Engine.Audio.Synthesis;
-using Ragbreak.Engine.Core;
 using Ragbreak.Game.Audio;
 using Ragbreak.Game.Audio.Pack;
 using Ragbreak.Tests.Engine.Audio;

@@ -1,4 +1,3 @@
-using Ragbreak.Game.Audio;
 using Ragbreak.Game.Core;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Engine.Storage;
 using Ragbreak.Game.Core;

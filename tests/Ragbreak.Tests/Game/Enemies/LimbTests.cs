@@ -1,7 +1,5 @@
 using System.Numerics;
-using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
-using Ragbreak.Game.Enemies;
 using Ragbreak.Game.Obstacles;
 using Ragbreak.Game.Player;
 using Ragbreak.Game.Prefabs.Ragdolls;

@@ -25,7 +25,7 @@ public class RagdollTemplateTests
         EnemyStage.Ground();
         // Held a little above the ground, it finds nothing under its feet and falls.
         var feet = new Vector2(0f, 0.8f);
-        EnemyController enemy = variant switch
+        var enemy = variant switch
         {
             "Hostage" => EnemyStage.Hostage(feet),
             "Boss" => EnemyStage.Boss(feet),

@@ -30,7 +30,7 @@ public sealed class LevelLoaderTests
         { """{ "name": "Test", "camera": { "size": "big" }, "objects": [] }""", "Levels/Test.json: field 'camera.size': expected a number" },
         // Unknown kind and unknown fields
         { LevelWith("""{ "id": "s", "kind": "Spring" }"""), "Levels/Test.json: object 's' (#0): field 'kind': unknown kind 'Spring' (known kinds: Box, Circle, Ground, Label, Polygon)" },
-        { LevelWith("""{ "id": "plank", "kind": "Box", "size": [2, 1], "sise": [2, 1] }"""), "Levels/Test.json: object 'plank' (#0): field 'sise': unknown field (an object has: id, kind, position, rotation, tag, layer, active, size, color, outline, order, solid)" },
+        { LevelWith("""{ "id": "plank", "kind": "Box", "size": [2, 1], "sise": [2, 1] }"""), "Levels/Test.json: object 'plank' (#0): field 'sise': unknown field (an object has: id, kind, position, rotation, tag, layer, active, size, color, outline, order, solid, destroyAfterSeconds)" },
         { LevelWith("""{ "kind": "Circle", "radius": 1, "size": [1, 1] }"""), "Levels/Test.json: object #0: field 'size': unknown field" },
         { """{ "name": "Test", "gravity": [0, -9.81], "objects": [] }""", "Levels/Test.json: field 'gravity': unknown field (a level has: name, camera, walls, objects)" },
         { """{ "name": "Test", "camera": { "zoom": 2 }, "objects": [] }""", "Levels/Test.json: field 'camera.zoom': unknown field" },
@@ -42,6 +42,7 @@ public sealed class LevelLoaderTests
         { LevelWith("""{ "kind": "Circle", "radius": 0 }"""), "Levels/Test.json: object #0: field 'radius': expected a positive number" },
         { LevelWith("""{ "kind": "Box", "size": [2, -1] }"""), "Levels/Test.json: object #0: field 'size': expected a positive width and height" },
         { LevelWith("""{ "kind": "Ground", "layer": 32 }"""), "Levels/Test.json: object #0: field 'layer': expected a layer from 0 to 31" },
+        { LevelWith("""{ "id": "crumb", "kind": "Ground", "destroyAfterSeconds": 0 }"""), "Levels/Test.json: object 'crumb' (#0): field 'destroyAfterSeconds': expected a positive number of seconds" },
         { LevelWith("""{ "kind": "Ground", "layer": 1.5 }"""), "Levels/Test.json: object #0: field 'layer': expected a whole number" },
         { """{ "name": "Test", "camera": { "size": 0 }, "objects": [] }""", "Levels/Test.json: field 'camera.size': expected a positive number" },
         { LevelWith("""{ "id": "a", "kind": "Ground" }""", """{ "id": "a", "kind": "Ground" }"""), "Levels/Test.json: object 'a' (#1): field 'id': object #0 already has the id 'a'" },

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Engine.Physics;
@@ -75,6 +76,34 @@ public sealed class LevelSceneBuilderTests
         Assert.Equal(9f, camera.orthographicSize);
         Assert.True(Color.TryParseHex("#102030", out var top));
         Assert.Equal(top, camera.backgroundTop);
+    }
+
+    [Fact]
+    public void An_object_given_destroy_after_seconds_goes_that_many_real_seconds_after_it_is_switched_on()
+    {
+        using var host = new HeadlessHost();
+        var scene = BuildInEmptyScene("""
+            { "name": "Test", "objects": [
+                { "id": "crumb", "kind": "Circle", "radius": 0.2, "destroyAfterSeconds": 1 },
+                { "id": "late", "kind": "Circle", "radius": 0.2, "destroyAfterSeconds": 1, "active": false },
+                { "id": "rock", "kind": "Circle", "radius": 0.2 }
+            ] }
+            """);
+        var (crumb, late, rock) = (scene.FindById("crumb")!, scene.FindById("late")!, scene.FindById("rock")!);
+        // Slow motion does not stretch the wait.
+        Time.timeScale = 0.2f;
+
+        host.RunFor(0.5f);
+        late.SetActive(true);
+        host.RunFor(0.6f);
+        var crumbGone = !crumb.IsAlive;
+        var lateKept = late.IsAlive;
+        host.RunFor(0.5f);
+
+        Assert.True(crumbGone);
+        Assert.True(lateKept);
+        Assert.False(late.IsAlive);
+        Assert.True(rock.IsAlive);
     }
 
     [Fact]

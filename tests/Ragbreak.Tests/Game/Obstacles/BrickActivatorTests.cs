@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
 using Ragbreak.Game.Obstacles;
 using Ragbreak.Game.Prefabs.Mechanisms;
