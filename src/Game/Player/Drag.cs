@@ -85,13 +85,15 @@ public sealed class Drag : Behaviour
         touchPos.Z = 0f;
         MoveHandle();
 
-        if (Input.GetMouseButtonDown(0))
+        // A press that landed on the UI is the UI's until it is lifted: it neither grabs nor holds.
+        var taken = Input.pointerTaken;
+        if (Input.GetMouseButtonDown(0) && !taken)
         {
             // The handle stays at the raw touch point this frame; the grab itself uses the clamped one.
             ManipulateTouchPos();
             TryToGrabSomething();
         }
-        else if (!Input.GetMouseButton(0))
+        else if (!Input.GetMouseButton(0) || taken)
         {
             ClearConnections();
         }
