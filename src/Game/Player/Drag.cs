@@ -64,6 +64,7 @@ public sealed class Drag : Behaviour
     private readonly List<Collider2D> _candidates = new();
     private readonly List<Rigidbody2D> _limbBodies = new();
     private readonly Action _releaseSwitchedPin;
+    private readonly HeldPiece _heldPiece = new();
     private Sequence? _pinRelease;
 
     public Drag() => _releaseSwitchedPin = ReleaseSwitchedPin;
@@ -103,6 +104,9 @@ public sealed class Drag : Behaviour
             MoveHandle();
         }
     }
+
+    /// <summary>After the frame's physics and updates, so a joint torn this frame shows at once.</summary>
+    protected override void LateUpdate() => _heldPiece.Follow();
 
     private void MoveHandle()
     {
@@ -148,6 +152,7 @@ public sealed class Drag : Behaviour
             isDragging = true;
             lastEnemy = enemy;
             enemy.OnDrag(t);
+            _heldPiece.Take(enemy, part);
             onDrag?.Invoke(t);
             var spring = springJoint!;
             spring.anchor = Flat(spring.transform.InverseTransformPoint(p));
@@ -213,6 +218,7 @@ public sealed class Drag : Behaviour
         if (lastEnemy is { IsAlive: true }) lastEnemy.OnRelease();
         if (lastDraggable is { IsAlive: true }) lastDraggable.OnRelease();
         if (lastPin is { IsAlive: true }) lastPin.OnRelease();
+        _heldPiece.Clear();
         lastEnemy = null;
         lastDraggable = null;
         lastPin = null;
