@@ -5,8 +5,9 @@ namespace Ragbreak.Engine;
 /// <summary>
 /// Pointer, touches and keys as the game reads them. The game loop feeds one <see cref="InputFrame"/>
 /// per frame and the edges (down / up this frame) are derived from the previous frame.
-/// Input belongs to the UI first: what the host's overlays hold never reaches the game, and a press
-/// that lands on the game's own UI is marked as taken, so world code asks <see cref="pointerTaken"/>.
+/// Input belongs to the UI first: what the host's overlays hold (a press, the keyboard) never reaches
+/// the game, and a press that lands on the game's own UI is marked as taken, so world code asks
+/// <see cref="pointerTaken"/>.
 /// </summary>
 public static class Input
 {
@@ -24,9 +25,6 @@ public static class Input
     /// the restart target and anything else acting on the world leave the pointer alone meanwhile.
     /// </summary>
     public static bool pointerTaken => _pressOnUI || Current.pointerTaken;
-
-    /// <summary>An overlay of the host holds the keyboard; every key reads as up meanwhile.</summary>
-    public static bool keysTaken => Current.keysTaken;
 
     /// <summary>Button 0 is the primary pointer; the game uses no other.</summary>
     public static bool GetMouseButton(int button) => button == 0 && Current.primaryHeld;
