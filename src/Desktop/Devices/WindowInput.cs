@@ -7,7 +7,8 @@ namespace Ragbreak.Desktop.Devices;
 
 /// <summary>
 /// Reads the mouse and keyboard into the frame the game sees. The mouse is the finger; a press that
-/// starts on an overlay belongs to the overlay until it is released, so the game never sees it.
+/// starts on an overlay belongs to the overlay until it is released, and the keys belong to an overlay
+/// that reads them: the frame marks both as taken, and the engine keeps them from the game.
 /// </summary>
 public sealed class WindowInput(OverlayStack overlays)
 {
@@ -21,6 +22,8 @@ public sealed class WindowInput(OverlayStack overlays)
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         if (pressed) _overlayOwnsPress = overlays.TakePress(pointer);
+        // Marked through the frame it is released on, so the game never sees that press come up either.
+        frame.pointerTaken = _overlayOwnsPress;
         if (_overlayOwnsPress)
         {
             if (!held)
@@ -28,13 +31,13 @@ public sealed class WindowInput(OverlayStack overlays)
                 overlays.Release(pointer);
                 _overlayOwnsPress = false;
             }
-            held = false;
         }
         // A click quicker than a frame still reaches the game: held now, released on the next frame.
         else if (pressed) held = true;
         frame.pointerPosition = pointer;
         frame.primaryHeld = held;
         frame.touchCount = held ? 1 : 0;
+        frame.keysTaken = overlays.HoldsKeyboard;
         var pairs = KeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++)
             frame[pairs[i].Code] = Raylib.IsKeyDown(pairs[i].Key);

@@ -12,7 +12,7 @@ namespace Ragbreak.Desktop.Overlays;
 /// <summary>
 /// The development console: F1 or the back-quote key shows a panel listing the registered actions
 /// by group; clicking one runs it and closes the panel, clicking beside the panel just closes it.
-/// While it is shown it owns the whole screen, so no touch reaches the game.
+/// While it is shown it owns the whole screen and the keyboard, so no touch or key reaches the game.
 /// </summary>
 public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text) : IOverlay
 {
@@ -53,6 +53,9 @@ public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text)
     }
 
     public bool Captures(Vector2 point) => DebugConsole.visible;
+
+    /// <summary>The development keys must not change the level or the wallet behind the open console.</summary>
+    public bool HoldsKeyboard => DebugConsole.visible;
 
     public void Press(Vector2 point) => _pressedRow = RowAt(point);
 

@@ -11,6 +11,9 @@ public interface IOverlay
     /// <summary>Whether a press at this screen point (bottom-left origin) belongs to the overlay.</summary>
     bool Captures(Vector2 point);
 
+    /// <summary>While true the game sees every key up: the overlay is reading the keyboard.</summary>
+    bool HoldsKeyboard { get; }
+
     void Press(Vector2 point);
 
     void Release(Vector2 point);

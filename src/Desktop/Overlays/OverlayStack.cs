@@ -15,6 +15,16 @@ public sealed class OverlayStack
         for (int i = 0; i < _overlays.Count; i++) _overlays[i].Update();
     }
 
+    public bool HoldsKeyboard
+    {
+        get
+        {
+            for (int i = 0; i < _overlays.Count; i++)
+                if (_overlays[i].HoldsKeyboard) return true;
+            return false;
+        }
+    }
+
     /// <summary>Offers a new press to the overlays, top first; true when one took it.</summary>
     public bool TakePress(Vector2 point)
     {

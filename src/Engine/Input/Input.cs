@@ -5,15 +5,26 @@ namespace Ragbreak.Engine;
 /// <summary>
 /// Pointer, touches and keys as the game reads them. The game loop feeds one <see cref="InputFrame"/>
 /// per frame and the edges (down / up this frame) are derived from the previous frame.
+/// Input belongs to the UI first: what the host's overlays hold (a press, the keyboard) never reaches
+/// the game, and a press that lands on the game's own UI is marked as taken, so world code asks
+/// <see cref="pointerTaken"/>.
 /// </summary>
 public static class Input
 {
     private static readonly InputFrame Current = new();
     private static readonly InputFrame Previous = new();
+    private static bool _pressOnUI;
 
     public static Vector2 mousePosition => Current.pointerPosition;
 
     public static int touchCount => Current.touchCount;
+
+    /// <summary>
+    /// The press under way is not the world's, from the frame it went down to the frame it came up:
+    /// it landed on a button or a raycast-target image, or an overlay of the host holds it. The finger,
+    /// the restart target and anything else acting on the world leave the pointer alone meanwhile.
+    /// </summary>
+    public static bool pointerTaken => _pressOnUI || Current.pointerTaken;
 
     /// <summary>Button 0 is the primary pointer; the game uses no other.</summary>
     public static bool GetMouseButton(int button) => button == 0 && Current.primaryHeld;
@@ -32,12 +43,24 @@ public static class Input
     {
         Current.CopyTo(Previous);
         frame.CopyTo(Current);
+        if (Current.pointerTaken)
+        {
+            Current.primaryHeld = false;
+            Current.touchCount = 0;
+        }
+        if (Current.keysTaken) Current.ReleaseAllKeys();
+        // A new press, or none, starts out as the world's until the UI takes it.
+        if (!Previous.primaryHeld) _pressOnUI = false;
     }
+
+    /// <summary>The UI marks the press that just went down on it; the mark lasts until the press is lifted.</summary>
+    internal static void TakePress() => _pressOnUI = true;
 
     internal static void Reset()
     {
         var empty = new InputFrame();
         empty.CopyTo(Current);
         empty.CopyTo(Previous);
+        _pressOnUI = false;
     }
 }

@@ -15,6 +15,15 @@ public sealed class InputFrame
     /// <summary>Fingers on the screen; on a desktop, 1 while the primary button is held.</summary>
     public int touchCount;
 
+    /// <summary>
+    /// An overlay of the host owns this press, from the frame it went down to the frame it came up;
+    /// the game sees no press at all meanwhile.
+    /// </summary>
+    public bool pointerTaken;
+
+    /// <summary>An overlay of the host holds the keyboard (a console is open); the game sees every key up.</summary>
+    public bool keysTaken;
+
     public bool this[KeyCode key]
     {
         get => _keys[(int)key];
@@ -28,6 +37,8 @@ public sealed class InputFrame
         other.pointerPosition = pointerPosition;
         other.primaryHeld = primaryHeld;
         other.touchCount = touchCount;
+        other.pointerTaken = pointerTaken;
+        other.keysTaken = keysTaken;
         Array.Copy(_keys, other._keys, _keys.Length);
     }
 }

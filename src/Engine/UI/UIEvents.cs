@@ -4,7 +4,8 @@ namespace Ragbreak.Engine.UI;
 
 /// <summary>
 /// Routes the primary pointer to UI: a press on a button that is released on the same button
-/// clicks it; any raycast-target image under the pointer keeps the touch from the world.
+/// clicks it; a press that lands on any raycast-target image or button is taken from the world
+/// until it is lifted (<see cref="Input.pointerTaken"/>).
 /// </summary>
 public static class UIEvents
 {
@@ -20,7 +21,7 @@ public static class UIEvents
     {
         if (Input.GetMouseButtonDown(0))
         {
-            TopmostUnder(Input.mousePosition, out var button);
+            if (TopmostUnder(Input.mousePosition, out var button) is not null) Input.TakePress();
             _pressed = button;
         }
         if (Input.GetMouseButtonUp(0) && _pressed is { } pressed)

@@ -46,6 +46,7 @@ public sealed class BodyPart : Behaviour
     private ObstacleType currentAnimType = ObstacleType.SawBlade;
     private float breakTimer;
     private Obstacle? lastInteractedObstacle;
+    private bool isOutlined;
 
     protected override void Awake()
     {
@@ -75,9 +76,10 @@ public sealed class BodyPart : Behaviour
     /// <summary>The drag highlight; opaque white means none. The width is the renderer's business.</summary>
     public void EnableOutline(bool enable, float width)
     {
+        isOutlined = enable;
         if (meshRenderer is null) return;
         var materials = MaterialArray();
-        materials[0].SetColor(Draggable.OutlineColorProperty, enable ? dragOutlineColor : Draggable.NoOutline);
+        ApplyOutline(materials);
         meshRenderer.SetMaterials(materials);
     }
 
@@ -195,9 +197,17 @@ public sealed class BodyPart : Behaviour
 
     private void SetSlot(Material[] materials, int slot, Material? material)
     {
-        if (material is not null && slot < materials.Length) materials[slot] = material;
+        if (material is not null && slot < materials.Length)
+        {
+            materials[slot] = material;
+            if (slot == 0) ApplyOutline(materials);
+        }
         meshRenderer?.SetMaterials(materials);
     }
+
+    /// <summary>The highlight belongs to the limb, not to the skin it wears: an effect's skin takes it over.</summary>
+    private void ApplyOutline(Material[] materials) =>
+        materials[0]?.SetColor(Draggable.OutlineColorProperty, isOutlined ? dragOutlineColor : Draggable.NoOutline);
 
     private void SetSlots(Material[] materials, Material? outer, Material? bone)
     {

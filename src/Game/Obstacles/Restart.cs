@@ -6,7 +6,10 @@ using Ragbreak.Engine.Rendering;
 
 namespace Ragbreak.Game.Obstacles;
 
-/// <summary>Reloads the level when its collider is clicked, or when more than two fingers touch the screen.</summary>
+/// <summary>
+/// Reloads the level when its collider is clicked, or when more than two fingers touch the screen;
+/// a press the UI took does neither.
+/// </summary>
 public sealed class Restart : Behaviour
 {
     private Collider2D? _collider;
@@ -15,6 +18,7 @@ public sealed class Restart : Behaviour
 
     protected override void Update()
     {
+        if (Input.pointerTaken) return;
         if (Input.touchCount > 2 || ClickedOn()) Reload();
     }
 

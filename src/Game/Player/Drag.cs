@@ -64,6 +64,7 @@ public sealed class Drag : Behaviour
     private readonly List<Collider2D> _candidates = new();
     private readonly List<Rigidbody2D> _limbBodies = new();
     private readonly Action _releaseSwitchedPin;
+    private readonly HeldPiece _heldPiece = new();
     private Sequence? _pinRelease;
 
     public Drag() => _releaseSwitchedPin = ReleaseSwitchedPin;
@@ -85,13 +86,15 @@ public sealed class Drag : Behaviour
         touchPos.Z = 0f;
         MoveHandle();
 
-        if (Input.GetMouseButtonDown(0))
+        // A press that landed on the UI is the UI's until it is lifted: it neither grabs nor holds.
+        var taken = Input.pointerTaken;
+        if (Input.GetMouseButtonDown(0) && !taken)
         {
             // The handle stays at the raw touch point this frame; the grab itself uses the clamped one.
             ManipulateTouchPos();
             TryToGrabSomething();
         }
-        else if (!Input.GetMouseButton(0))
+        else if (!Input.GetMouseButton(0) || taken)
         {
             ClearConnections();
         }
@@ -101,6 +104,9 @@ public sealed class Drag : Behaviour
             MoveHandle();
         }
     }
+
+    /// <summary>After the frame's physics and updates, so a joint torn this frame shows at once.</summary>
+    protected override void LateUpdate() => _heldPiece.Follow();
 
     private void MoveHandle()
     {
@@ -146,6 +152,7 @@ public sealed class Drag : Behaviour
             isDragging = true;
             lastEnemy = enemy;
             enemy.OnDrag(t);
+            _heldPiece.Take(enemy, part);
             onDrag?.Invoke(t);
             var spring = springJoint!;
             spring.anchor = Flat(spring.transform.InverseTransformPoint(p));
@@ -211,6 +218,7 @@ public sealed class Drag : Behaviour
         if (lastEnemy is { IsAlive: true }) lastEnemy.OnRelease();
         if (lastDraggable is { IsAlive: true }) lastDraggable.OnRelease();
         if (lastPin is { IsAlive: true }) lastPin.OnRelease();
+        _heldPiece.Clear();
         lastEnemy = null;
         lastDraggable = null;
         lastPin = null;

@@ -28,7 +28,8 @@ public sealed class InputHandler : Behaviour
     protected override void Update()
     {
         var view = cam ??= Camera.main;
-        if (view is null) return;
+        // A press the UI took is not a throw: it lays no dots and reports nothing when lifted.
+        if (view is null || Input.pointerTaken) return;
 
         if (Input.GetMouseButtonDown(0))
         {

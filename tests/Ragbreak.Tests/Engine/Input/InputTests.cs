@@ -32,6 +32,44 @@ public class InputTests
         }
     }
 
+    // As above, with 'T' held and 't' released while the host's overlay holds that input.
+    [Theory]
+    [InlineData("_TTt_", ".....", ".....", ".....")]
+    [InlineData("##T#_", "D..D.", "HH.H.", "..U.U")]
+    [InlineData("_TT##", "...D.", "...HH", ".....")]
+    public void What_an_overlay_of_the_host_holds_never_reaches_the_game(string levels, string down, string held, string up)
+    {
+        foreach (var useKey in new[] { false, true })
+        {
+            using var host = new HeadlessHost();
+            var probe = new GameObject("Probe").AddComponent<InputProbe>();
+            var fingers = new System.Text.StringBuilder();
+            foreach (var level in levels)
+            {
+                var pressed = level is '#' or 'T';
+                var taken = level is 'T' or 't';
+                if (useKey)
+                {
+                    host.Input[KeyCode.Space] = pressed;
+                    host.Input.keysTaken = taken;
+                }
+                else
+                {
+                    host.Input.primaryHeld = pressed;
+                    host.Input.touchCount = pressed ? 1 : 0;
+                    host.Input.pointerTaken = taken;
+                }
+                host.Step();
+                if (!useKey) Assert.Equal(taken, Input.pointerTaken);
+                fingers.Append(Input.touchCount);
+            }
+            Assert.Equal(down, probe.down.ToString(useKey));
+            Assert.Equal(held, probe.held.ToString(useKey));
+            Assert.Equal(up, probe.up.ToString(useKey));
+            if (!useKey) Assert.Equal(string.Concat(held.Select(h => h == 'H' ? '1' : '0')), fingers.ToString());
+        }
+    }
+
     [Fact]
     public void Only_the_primary_button_and_the_named_key_report_presses()
     {

@@ -158,6 +158,49 @@ public class ButtonTests
         Assert.Equal(["Back"], backClicks);
     }
 
+    // One character per frame: held over the button 'B', a raycast-target panel 'P', a picture that is
+    // no raycast target 'I' or the world 'w'; '_' released over the world. 'T' marks a taken press.
+    [Theory]
+    [InlineData("_BBww__", ".TTTTT.")]
+    [InlineData("_PPw__", ".TTTT.")]
+    [InlineData("_B_w_", ".TT..")]
+    [InlineData("_wwBB_", "......")]
+    [InlineData("_II_", "....")]
+    public void A_press_that_lands_on_UI_is_taken_from_the_world_until_the_frame_it_is_lifted(string script, string taken)
+    {
+        using var host = new HeadlessHost();
+        var canvas = MakeCanvas();
+        MakeButton(canvas);
+        Picture(canvas, "Panel", -300f, raycastTarget: true);
+        Picture(canvas, "Picture", 300f, raycastTarget: false);
+        var seen = new System.Text.StringBuilder();
+        foreach (var frame in script)
+        {
+            host.Input.primaryHeld = frame != '_';
+            host.PointerMoveScreen(frame switch
+            {
+                'B' => new Vector2(270f, 480f),
+                'P' => new Vector2(270f, 330f),
+                'I' => new Vector2(270f, 630f),
+                _ => new Vector2(20f, 20f),
+            });
+            host.Step();
+            seen.Append(Input.pointerTaken ? 'T' : '.');
+        }
+        Assert.Equal(taken, seen.ToString());
+    }
+
+    private static void Picture(Canvas canvas, string name, float y, bool raycastTarget)
+    {
+        var go = new GameObject(name, canvas.transform);
+        go.AddComponent<RectTransform>(r =>
+        {
+            r.sizeDelta = new Vector2(200f, 100f);
+            r.anchoredPosition = new Vector2(0f, y);
+        });
+        go.AddComponent<Image>(i => i.raycastTarget = raycastTarget);
+    }
+
     [Fact]
     public void The_pointer_is_over_UI_only_above_an_active_raycast_target()
     {
