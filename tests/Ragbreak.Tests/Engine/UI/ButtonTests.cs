@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Engine.UI;
