@@ -108,7 +108,6 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         EngineStatics.ResetAll();
-        EngineRuntime.RethrowExceptions = false;
         if (_ownsDataFolder)
         {
             try { Directory.Delete(DataFolder, recursive: true); }

@@ -103,6 +103,7 @@ internal static class PhysicsWorld
         Joints.Clear();
         ContactTracker.Reset();
         KinematicContacts.Reset();
+        PhysicsQueries.Reset();
         CreateWorld();
     }
 
