@@ -33,6 +33,8 @@ public sealed class DesktopSession : IDisposable
         Application.persistentDataPath = options.DataDir;
         Application.contentPath = Path.Combine(AppContext.BaseDirectory, "Content");
         WallClock.clock = systemClock;
+        // A player hears different variations each run; the scripted session keeps the default seed and replays exactly.
+        if (!scripted) RandomSource.Seed(Environment.TickCount);
         Prefs.Open(options.DataDir);
         Log.Info($"Data folder: {options.DataDir}");
 

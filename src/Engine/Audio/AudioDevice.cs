@@ -63,5 +63,6 @@ public static class AudioDevice
         foreach (var source in Sounding) source.tracked = false;
         Sounding.Clear();
         _backend = SilentAudioBackend.Instance;
+        _lastVoice = 0;
     }
 }

@@ -19,6 +19,8 @@ public static class Application
     internal static void Reset()
     {
         targetFrameRate = -1;
+        persistentDataPath = "";
+        contentPath = "";
         isQuitRequested = false;
     }
 }

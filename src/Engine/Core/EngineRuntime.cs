@@ -161,6 +161,7 @@ internal static class EngineRuntime
         PendingObjectDestroys.Clear();
         PendingComponentDestroys.Clear();
         _hasRetired = false;
+        RethrowExceptions = false;
     }
 
     /// <summary>A faulty behaviour logs its exception and the frame goes on, as in a shipped game.</summary>

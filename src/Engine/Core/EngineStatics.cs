@@ -28,6 +28,7 @@ public static class EngineStatics
         Screen.Reset();
         Application.Reset();
         WallClock.Reset();
+        RandomSource.Reset();
         Storage.Prefs.Reset();
         Log.Reset();
         Action[] registered;

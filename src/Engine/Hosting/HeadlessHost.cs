@@ -18,7 +18,7 @@ public sealed class HeadlessHost : IDisposable
         EngineStatics.ResetAll();
         EngineRuntime.RethrowExceptions = true;
         _ownsDataFolder = dataFolder is null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "ragbreak-test-" + Guid.NewGuid().ToString("N"));
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("ragbreak-test-").FullName;
         Directory.CreateDirectory(DataFolder);
         Application.persistentDataPath = DataFolder;
         Prefs.Open(DataFolder);
@@ -108,7 +108,6 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         EngineStatics.ResetAll();
-        EngineRuntime.RethrowExceptions = false;
         if (_ownsDataFolder)
         {
             try { Directory.Delete(DataFolder, recursive: true); }

@@ -12,7 +12,11 @@ public static class UIEvents
     private static readonly List<Canvas> CanvasBuffer = new();
     private static Button? _pressed;
 
-    static UIEvents() => EngineStatics.RegisterReset(() => _pressed = null);
+    static UIEvents() => EngineStatics.RegisterReset(() =>
+    {
+        _pressed = null;
+        CanvasBuffer.Clear();
+    });
 
     /// <summary>True while the pointer is over an active image or button of any canvas.</summary>
     public static bool IsPointerOverUI() => TopmostUnder(Input.mousePosition, out _) is not null;

@@ -1,3 +1,5 @@
+using Ragbreak.Engine;
+
 namespace Ragbreak.Game.Audio;
 
 /// <summary>The variants played under one name, and how many sources they may hold at once.</summary>
@@ -16,10 +18,9 @@ public sealed class SoundEffectGroup
         var count = _soundEffects.Count;
         if (count == 0) return null;
         if (count == 1) return _soundEffects[0];
-        var random = SoundSystem.random;
-        var index = random.Next(count);
+        var index = RandomSource.Next(count);
         while (lastRandomIndexRetrieved != -1 && index == lastRandomIndexRetrieved)
-            index = random.Next(count);
+            index = RandomSource.Next(count);
         lastRandomIndexRetrieved = index;
         return _soundEffects[index];
     }

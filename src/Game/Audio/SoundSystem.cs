@@ -1,3 +1,4 @@
+using Ragbreak.Engine;
 using Ragbreak.Engine.Audio;
 using Ragbreak.Engine.Core;
 
@@ -20,9 +21,6 @@ public sealed class SoundSystem : Behaviour
 
     public static SoundSystem? Instance { get; private set; }
 
-    /// <summary>Where variant and pitch choices come from; tests put a scripted one here.</summary>
-    public static Random random = new();
-
     public SoundPackSO? soundPackSO;
 
     /// <summary>Template of a pooled source: its root carries the <see cref="AudioSource"/>.</summary>
@@ -38,11 +36,7 @@ public sealed class SoundSystem : Behaviour
     /// <summary>The mixer's level found at start, in decibels: the level when not muted.</summary>
     public float initialVolume => _mute.initialVolume;
 
-    static SoundSystem() => EngineStatics.RegisterReset(() =>
-    {
-        Instance = null;
-        random = new Random();
-    });
+    static SoundSystem() => EngineStatics.RegisterReset(() => Instance = null);
 
     public bool IsMuted
     {
@@ -116,5 +110,5 @@ public sealed class SoundSystem : Behaviour
     }
 
     private static float DrawPitch(float minPitch, float maxPitch)
-        => minPitch + (maxPitch - minPitch) * (random.Next(PitchSteps + 1) / (float)PitchSteps);
+        => minPitch + (maxPitch - minPitch) * (RandomSource.Next(PitchSteps + 1) / (float)PitchSteps);
 }

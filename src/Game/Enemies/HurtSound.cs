@@ -1,3 +1,4 @@
+using Ragbreak.Engine;
 using Ragbreak.Engine.Audio;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
@@ -38,7 +39,7 @@ public sealed class HurtSound : Behaviour
     public void PlaySound()
     {
         if (!isActiveAndEnabled || audioSource is null || audioSource.isPlaying || hurtSounds.Length == 0) return;
-        audioSource.clip = hurtSounds[Random.Shared.Next(hurtSounds.Length)];
+        audioSource.clip = hurtSounds[RandomSource.Next(hurtSounds.Length)];
         audioSource.Play();
     }
 }

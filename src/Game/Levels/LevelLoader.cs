@@ -1,4 +1,5 @@
 using Ragbreak.Engine.Rendering;
+using Ragbreak.Game.Core;
 using Ragbreak.Game.Obstacles;
 
 namespace Ragbreak.Game.Levels;
@@ -24,6 +25,8 @@ public static class LevelLoader
     /// <summary>Reads level JSON; <paramref name="file"/> is only used to name the file in errors.</summary>
     public static Level Parse(string file, string json, LevelObjectKinds kinds)
     {
+        // Objects name their layers, which only the game knows.
+        GameLayers.Define();
         using var document = LevelJson.Parse(file, json);
         var fields = new LevelFields(document.RootElement, file, owner: null, what: "a level");
         var name = fields.String("name");

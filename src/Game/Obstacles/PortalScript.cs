@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
 
 namespace Ragbreak.Game.Obstacles;
@@ -16,17 +17,12 @@ public sealed class PortalScript : Behaviour
     public Transform? PortalEntrance;
     public Transform? PortalExit;
 
-    /// <summary>Where the scatter comes from; tests put a seeded one here.</summary>
-    public static Random random = new();
-
-    static PortalScript() => EngineStatics.RegisterReset(() => random = new Random());
-
     /// <summary>A 3D collider entered the portal's trigger.</summary>
     public void OnTriggerEnter(IPortalTraveller other)
     {
         if (PortalExit is null || !other.gameObject.CompareTag(PortalTag)) return;
-        var radius = ExitScatter * MathF.Sqrt(random.NextSingle());
-        var angle = random.NextSingle() * MathF.Tau;
+        var radius = ExitScatter * MathF.Sqrt(RandomSource.value);
+        var angle = RandomSource.value * MathF.Tau;
         other.position = PortalExit.position + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, AngleAboutZ(PortalExit.localRotation));
         other.velocity = Vector3.Transform(other.velocity, turn);

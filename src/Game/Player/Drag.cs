@@ -23,7 +23,7 @@ public sealed class Drag : Behaviour
     public const string LaserBlockerTag = "LaserBlocker";
 
     /// <summary>Blockers share their layer with other glass the beam stops at.</summary>
-    public const int LaserBlockerLayer = 7;
+    public const int LaserBlockerLayer = GameLayers.LaserBlocker;
 
     public const int LaserBlockerMask = 1 << LaserBlockerLayer;
 

@@ -15,6 +15,7 @@ public static class GameBoot
 
     public static string Install()
     {
+        GameLayers.Define();
         Scenes.Register(FirstScene, BootScene.Build);
         Scenes.Register(LevelController.MenuScene, MenuScene.Build);
         Scenes.AddResolver(new LevelSceneResolver(LevelObjectKinds.Standard()).Resolve);

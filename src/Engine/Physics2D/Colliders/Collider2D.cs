@@ -28,6 +28,8 @@ public abstract class Collider2D : Behaviour
 
     internal readonly int id = Interlocked.Increment(ref _lastId);
 
+    static Collider2D() => EngineStatics.RegisterReset(() => _lastId = 0);
+
     /// <summary>The rigid body carrying the shapes, or null for a static collider.</summary>
     internal Rigidbody2D? host;
 

@@ -62,6 +62,8 @@ internal static class KinematicContacts
         Current.Clear();
         Lost.Clear();
         Pool.Clear();
+        _probe = null!;
+        _step = 0;
     }
 
     private static void Probe(Fixture fixture)

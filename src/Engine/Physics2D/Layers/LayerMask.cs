@@ -2,7 +2,7 @@ namespace Ragbreak.Engine.Physics;
 
 /// <summary>
 /// A set of layers as a bit mask (bit n = layer n), and the table of layer names.
-/// Layers 0..5 carry the engine's built-in names; the game's layers are part of the project table below.
+/// Layers 0..5 carry the engine's built-in names; the game names its own layers at start-up.
 /// </summary>
 public struct LayerMask
 {
@@ -47,7 +47,7 @@ public struct LayerMask
         return mask;
     }
 
-    /// <summary>Names a layer (for layers the project table does not list).</summary>
+    /// <summary>Names a layer; a reset forgets every name but the built-in ones.</summary>
     public static void Define(int layer, string layerName)
     {
         if ((uint)layer >= LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0..31.");
@@ -62,12 +62,6 @@ public struct LayerMask
         Names[2] = "Ignore Raycast";
         Names[4] = "Water";
         Names[5] = "UI";
-        // The project's own layers.
-        Names[6] = "Limb";
-        Names[7] = "LaserBlocker";
-        Names[8] = "Obstacle";
-        Names[9] = "Draggable";
-        Names[10] = "Ground";
     }
 
     public override readonly string ToString() => $"LayerMask({value})";

@@ -75,6 +75,22 @@ internal static class PhysicsQueries
         return hit;
     }
 
+    /// <summary>Forgets the last query, so no fixture of a discarded world stays reachable.</summary>
+    public static void Reset()
+    {
+        _mask = 0;
+        _rayFixture = null;
+        _rayPoint = default;
+        _rayNormal = default;
+        _rayFraction = 0f;
+        _overlaps = null;
+        _circleCentre = default;
+        _circleRadius = 0f;
+        _point = default;
+        _pointHit = null;
+        _queryStamp = 0;
+    }
+
     private static bool Accepts(Fixture fixture, out Collider2D collider)
     {
         collider = null!;

@@ -115,6 +115,7 @@ internal static class PhysicsWorld
         Joints.Clear();
         ContactTracker.Reset();
         KinematicContacts.Reset();
+        PhysicsQueries.Reset();
         CreateWorld();
     }
 

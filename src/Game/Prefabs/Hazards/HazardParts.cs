@@ -1,3 +1,4 @@
+using Ragbreak.Game.Core;
 using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
@@ -10,7 +11,7 @@ namespace Ragbreak.Game.Prefabs.Hazards;
 /// <summary>The pieces hazard and mechanism templates are built from: named child objects, outlined shapes, bodies, emitters.</summary>
 public static class HazardParts
 {
-    public const int ObstacleLayer = 8;
+    public const int ObstacleLayer = GameLayers.Obstacle;
 
     /// <summary>Gives the root the template's tag and layer, unless the level already chose its own.</summary>
     public static void Place(GameObject root, string tag, int layer)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ragbreak.Engine.Physics;
+using Ragbreak.Game.Core;
 
 namespace Ragbreak.Game.Prefabs.Interaction;
 
@@ -16,7 +16,8 @@ public sealed record DragSettings
 
     public float raycastRadius { get; init; } = 2f;
 
-    public int dragLayerMask { get; init; } = LayerMask.GetMask(DefaultDragLayers);
+    /// <summary>The layers of <see cref="DefaultDragLayers"/>, by index: templates need no layer names.</summary>
+    public int dragLayerMask { get; init; } = 1 << GameLayers.Limb | 1 << GameLayers.Draggable;
 
     /// <summary>Hz.</summary>
     public float springFrequency { get; init; } = 12f;

@@ -1,3 +1,4 @@
+using Ragbreak.Game.Core;
 using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
@@ -15,7 +16,7 @@ public static class DraggableCratePrefab
 {
     public const string Name = "Crate";
     public const string DraggableTag = "Draggable";
-    public const int DraggableLayer = 9;
+    public const int DraggableLayer = GameLayers.Draggable;
 
     /// <summary>Kilograms per square unit: a one-unit crate weighs about a limb and a half.</summary>
     public const float Density = 1.5f;

@@ -1,3 +1,4 @@
+using Ragbreak.Game.Core;
 using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
@@ -15,7 +16,7 @@ namespace Ragbreak.Game.Prefabs.Mechanisms;
 public static class PlatformPrefab
 {
     public const string Name = "Platform";
-    public const int GroundLayer = 10;
+    public const int GroundLayer = GameLayers.Ground;
     public static readonly Vector2 DefaultSize = new(2.4f, 0.3f);
     public static readonly Color Plate = new(0.33f, 0.37f, 0.43f);
 

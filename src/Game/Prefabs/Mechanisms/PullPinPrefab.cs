@@ -1,3 +1,4 @@
+using Ragbreak.Game.Core;
 using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
@@ -17,7 +18,7 @@ public static class PullPinPrefab
 {
     public const string Name = "Pin";
     public const float DefaultLength = 2.4f;
-    public const int DraggableLayer = 9;
+    public const int DraggableLayer = GameLayers.Draggable;
     public const float Thickness = 0.18f;
     public const float RingRadius = 0.24f;
 

@@ -4,6 +4,7 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Audio;
+using Ragbreak.Game.Core;
 using Ragbreak.Game.Enemies;
 using Ragbreak.Game.Obstacles;
 
@@ -17,8 +18,6 @@ namespace Ragbreak.Game.Prefabs.Ragdolls;
 /// </summary>
 public static class RagdollBuilder
 {
-    public const string LimbLayerName = "Limb";
-
     // Enough damping to settle a limp body without making it fall like it is under water.
     private const float LinearDrag = 0.1f;
     private const float AngularDrag = 1.5f;
@@ -43,7 +42,7 @@ public static class RagdollBuilder
         var colliders = new Collider2D[blueprints.Length];
         var renderers = new SkinnedShapeRenderer[blueprints.Length];
         var hurtClips = options.hurtClips ?? GameAudio.HurtClips();
-        var layer = LayerMask.NameToLayer(LimbLayerName);
+        var layer = GameLayers.Limb;
         for (int i = 0; i < blueprints.Length; i++)
         {
             var blueprint = blueprints[i];

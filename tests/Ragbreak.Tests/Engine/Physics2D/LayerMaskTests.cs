@@ -9,13 +9,11 @@ public class LayerMaskTests
     [Theory]
     [InlineData("Default", 0)]
     [InlineData("Ignore Raycast", 2)]
+    [InlineData("Water", 4)]
     [InlineData("UI", 5)]
-    [InlineData("Limb", 6)]
-    [InlineData("LaserBlocker", 7)]
-    [InlineData("Ground", 10)]
     [InlineData("Nowhere", -1)]
     [InlineData("", -1)]
-    public void Layer_names_map_to_indices(string name, int layer)
+    public void Only_the_built_in_layers_are_named_after_a_reset(string name, int layer)
     {
         using var host = new HeadlessHost();
         Assert.Equal(layer, LayerMask.NameToLayer(name));
@@ -27,8 +25,10 @@ public class LayerMaskTests
     {
         using (new HeadlessHost())
         {
-            Assert.Equal(128, LayerMask.GetMask("LaserBlocker"));
-            Assert.Equal((1 << 6) | (1 << 9), LayerMask.GetMask("Limb", "Draggable", "Unknown"));
+            LayerMask.Define(7, "Glass");
+            LayerMask.Define(9, "Crates");
+            Assert.Equal(128, LayerMask.GetMask("Glass"));
+            Assert.Equal((1 << 7) | (1 << 9) | (1 << 4), LayerMask.GetMask("Glass", "Crates", "Unknown", "Water"));
             LayerMask.Define(20, "Portal");
             Assert.Equal(20, LayerMask.NameToLayer("Portal"));
             LayerMask mask = LayerMask.GetMask("Portal");
@@ -38,6 +38,8 @@ public class LayerMaskTests
         }
         using var host = new HeadlessHost();
         Assert.Equal(-1, LayerMask.NameToLayer("Portal"));
+        Assert.Equal(-1, LayerMask.NameToLayer("Glass"));
         Assert.Equal("", LayerMask.LayerToName(20));
+        Assert.Equal("Water", LayerMask.LayerToName(4));
     }
 }

@@ -84,6 +84,7 @@ public class QueryTests
     public void OverlapCircleAll_lists_each_collider_once_and_honours_mask_and_triggers()
     {
         using var host = new HeadlessHost();
+        LayerMask.Define(9, "Loose");
         var rock = new GameObject("Rock") { layer = 9 };
         rock.AddComponent<PolygonCollider2D>(c => c.points = [new(-1f, -1f), new(1f, -1f), new(1f, 1f), new(0f, 0f), new(-1f, 1f)]);
         var limb = PhysicsStage.Ball("Limb", new Vector2(0.5f, 0f));
@@ -91,7 +92,7 @@ public class QueryTests
         zone.GetComponent<Collider2D>()!.isTrigger = true;
 
         Assert.Equal(["Rock", "Limb"], Physics2D.OverlapCircleAll(Vector2.Zero, 2f).Select(c => c.name).Order().Reverse());
-        Assert.Equal(["Rock"], Physics2D.OverlapCircleAll(Vector2.Zero, 2f, LayerMask.GetMask("Draggable")).Select(c => c.name));
+        Assert.Equal(["Rock"], Physics2D.OverlapCircleAll(Vector2.Zero, 2f, LayerMask.GetMask("Loose")).Select(c => c.name));
         var results = new List<Collider2D>();
         Physics2D.queriesHitTriggers = true;
         Assert.Equal(3, Physics2D.OverlapCircle(Vector2.Zero, 2f, results));

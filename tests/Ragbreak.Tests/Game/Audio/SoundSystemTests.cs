@@ -1,8 +1,10 @@
+using Ragbreak.Engine;
 using Ragbreak.Engine.Audio;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Storage;
 using Ragbreak.Game.Audio;
 using Ragbreak.Game.Core;
+using Ragbreak.Tests.Engine.Randomness;
 using Xunit;
 using EngineScenes = Ragbreak.Engine.Core.Scenes;
 
@@ -60,7 +62,7 @@ public class SoundSystemTests
     {
         using var stage = new AudioSystemsStage();
         var group = AudioSystemsStage.Group("Pop", 10, Enumerable.Range(0, variants).Select(i => ($"pop{i}", 0.1f)).ToArray());
-        SoundSystem.random = new Random(1234);
+        RandomSource.Seed(1234);
 
         var drawn = Enumerable.Range(0, 300).Select(_ => group.GetEffect()).ToList();
 
@@ -73,7 +75,7 @@ public class SoundSystemTests
     {
         using var stage = new AudioSystemsStage();
         var pair = AudioSystemsStage.Group("Pop", 10, ("a", 0.1f), ("b", 0.1f));
-        SoundSystem.random = new ScriptedRandom(0.0, 0.0, 0.0, 0.9);
+        RandomSource.generator = new ScriptedRandom(0.0, 0.0, 0.0, 0.9);
         Assert.Same(pair.SoundEffects[0], pair.GetEffect());
         Assert.Same(pair.SoundEffects[1], pair.GetEffect());
 
@@ -95,7 +97,7 @@ public class SoundSystemTests
         group.SoundEffects[0].volumeScale = 0.5f;
         stage.PlaceSoundSystem(group);
         stage.mixer.SetFloat(SoundSystem.SFX_AUDIOMIXER_STRING, 0f);
-        SoundSystem.random = new ScriptedRandom(share);
+        RandomSource.generator = new ScriptedRandom(share);
 
         var source = SoundSystem.Play("Zap")!;
 

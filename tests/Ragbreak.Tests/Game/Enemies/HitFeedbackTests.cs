@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbreak.Engine;
 using Ragbreak.Engine.Audio;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
@@ -6,6 +7,7 @@ using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Enemies;
 using Ragbreak.Game.Obstacles;
 using Ragbreak.Tests.Engine.Audio;
+using Ragbreak.Tests.Engine.Randomness;
 using Xunit;
 
 namespace Ragbreak.Tests.Game.Enemies;
@@ -33,6 +35,24 @@ public class HitFeedbackTests
 
         Assert.Equal(cries ? 1 : 0, stage.backend.VoicesOf("Ouch").Count);
         Assert.NotNull(ragdoll.GetComponent<AudioSource>());
+    }
+
+    [Theory]
+    [InlineData(0.0, "Ouch")]
+    [InlineData(0.5, "Ow")]
+    [InlineData(1.0, "Argh")]
+    public void The_cry_is_the_one_the_engine_draws(double share, string cry)
+    {
+        using var stage = new AudioStage();
+        RandomSource.generator = new ScriptedRandom(share);
+        var limb = new GameObject("Limb").AddComponent<HurtSound>(h =>
+            h.hurtSounds = [AudioStage.Clip("Ouch", 0.5f), AudioStage.Clip("Ow", 0.5f), AudioStage.Clip("Argh", 0.5f)]);
+        stage.host.Step();
+
+        limb.PlaySound();
+
+        Assert.Single(stage.backend.voices);
+        Assert.Single(stage.backend.VoicesOf(cry));
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Game.Obstacles;
+using Ragbreak.Tests.Engine.Randomness;
 using Xunit;
 
 namespace Ragbreak.Tests.Game.Obstacles;
@@ -24,7 +26,9 @@ public class PortalScriptTests
     public void A_tagged_body_leaves_by_the_exit_scattered_on_the_floor_with_its_velocity_turned(string tag, float exitTurn, bool travels)
     {
         using var host = new HeadlessHost();
-        PortalScript.random = new Random(5);
+        // Each trip draws the radius share, then the angle share: the rim at a quarter turn, then half the radius at a half turn.
+        RandomSource.generator = new ScriptedRandom(1.0, 0.25, 0.25, 0.5);
+        Vector3[] scatter = [new(0f, 0f, PortalScript.ExitScatter), new(-0.5f * PortalScript.ExitScatter, 0f, 0f)];
         var exit = new GameObject("Exit").transform;
         exit.position = new Vector3(4f, 1f, -2f);
         exit.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, exitTurn * MathF.PI / 180f);
@@ -46,8 +50,9 @@ public class PortalScriptTests
                 continue;
             }
             var offset = traveller.position - exit.position;
+            Assert.Equal(scatter[i % 2].X, offset.X, 4);
             Assert.Equal(0f, offset.Y);
-            Assert.InRange(new Vector2(offset.X, offset.Z).Length(), 0f, PortalScript.ExitScatter + 1e-5f);
+            Assert.Equal(scatter[i % 2].Z, offset.Z, 4);
             var turn = exitTurn * MathF.PI / 180f;
             Assert.Equal(2f * MathF.Cos(turn), traveller.velocity.X, 4);
             Assert.Equal(2f * MathF.Sin(turn), traveller.velocity.Y, 4);
