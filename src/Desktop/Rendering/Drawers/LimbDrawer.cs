@@ -43,15 +43,18 @@ public sealed class LimbDrawer : IRendererDrawer
         var xray = skin.HasProperty(LimbMaterials.XRayProperty) ? skin.GetColor(LimbMaterials.XRayProperty).a : 0f;
         if (bone.a > 0f && xray > 0f) _effects.Skeleton(shape, bone.WithAlpha(bone.a * xray), fill);
         if (bone.a > 0f && shape.bend > 0.05f) _effects.Fracture(shape, bone, limb.outlineColor);
-        if (skin.HasProperty(LimbMaterials.FlameProperty)) _effects.Flames(shape, skin.GetColor(LimbMaterials.FlameProperty), seed, time);
-        if (skin.HasProperty(LimbMaterials.SwarmProperty)) _effects.Bees(shape, skin.GetColor(LimbMaterials.SwarmProperty), seed, time, ppu);
+        // What clings to the skin goes as the skin fades.
+        if (skin.HasProperty(LimbMaterials.FlameProperty)) _effects.Flames(shape, Faded(skin.GetColor(LimbMaterials.FlameProperty), fill), seed, time);
+        if (skin.HasProperty(LimbMaterials.SwarmProperty)) _effects.Bees(shape, Faded(skin.GetColor(LimbMaterials.SwarmProperty), fill), seed, time, ppu);
 
         if (materials.Count > LimbMaterials.FlashSlot)
         {
-            var flash = materials[LimbMaterials.FlashSlot].GetColor(LimbMaterials.ColorProperty);
+            var flash = Faded(materials[LimbMaterials.FlashSlot].GetColor(LimbMaterials.ColorProperty), fill);
             if (flash.a > 0f) _shapes.Fill(shape, edge, flash);
         }
     }
+
+    private static Color Faded(Color color, Color skin) => color.WithAlpha(color.a * skin.a);
 
     /// <summary>Light from above: a lighter band along the upper side of a capsule, a lighter spot high on a disc.</summary>
     private void Highlight(in LimbGeometry shape, Color fill, float edge)

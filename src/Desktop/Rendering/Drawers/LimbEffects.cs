@@ -39,7 +39,10 @@ public sealed class LimbEffects(LimbPainter shapes)
         Bone(limb.middle, limb.bottom, r, bone);
     }
 
-    /// <summary>A shard of white bone out of the outer side of the kink; a round limb shows a crack instead.</summary>
+    /// <summary>
+    /// The end of the snapped bone poking out of the outer side of the kink: a short rounded shaft
+    /// with a knob, inked like the limb. A round limb shows a crack instead.
+    /// </summary>
     public void Fracture(in LimbGeometry limb, Color bone, Color ink)
     {
         var r = limb.radius;
@@ -62,13 +65,27 @@ public sealed class LimbEffects(LimbPainter shapes)
         var lower = Direction(limb.middle, limb.bottom);
         var turn = upper.X * lower.Y - upper.Y * lower.X;
         var outward = turn >= 0f ? new Vector2(upper.Y, -upper.X) : new Vector2(-upper.Y, upper.X);
-        var reach = r * (1f + 1.9f * limb.bend);
-        var m = limb.middle;
-        var baseBack = m + outward * (0.2f * r) - upper * (0.75f * r);
-        var baseFront = m + outward * (0.2f * r) + upper * (0.6f * r);
-        var tip = m + outward * reach + upper * (0.25f * r);
-        Triangle(baseBack, baseFront, tip, ink, MathF.Max(1.5f, 0.16f * r));
-        Triangle(baseBack, baseFront, tip, bone, 0f);
+        // Leaning back along the upper bone, which is the one that broke through.
+        var along = Vector2.Normalize(outward - upper * 0.35f);
+        var across = new Vector2(-along.Y, along.X);
+        // As thick as an arm's bone whatever the limb: a chest is wide but its bones are not.
+        var size = MathF.Min(r, limb.halfLength);
+        var from = limb.middle + outward * (r - 0.6f * size);
+        var tip = from + along * (size * (0.85f + 0.35f * limb.bend));
+        // Thin limbs are only a few pixels wide: the bone keeps a pixel or so either side of its middle.
+        var shaft = MathF.Max(1.1f, 0.2f * size);
+        var knob = MathF.Max(1.4f, 0.24f * size);
+        var inkWidth = MathF.Max(1f, 0.14f * size);
+        BoneEnd(from, tip, across, shaft + inkWidth, knob + inkWidth, knob, ink);
+        BoneEnd(from, tip, across, shaft, knob, knob, bone);
+    }
+
+    /// <summary>A shaft ending in two lobes side by side, the way a cartoon bone ends.</summary>
+    private void BoneEnd(Vector2 from, Vector2 tip, Vector2 across, float shaft, float knob, float spread, Color color)
+    {
+        shapes.Capsule(from, tip, shaft, color);
+        screen.FillCircle(tip + across * (0.7f * spread), knob, color);
+        screen.FillCircle(tip - across * (0.7f * spread), knob, color);
     }
 
     /// <summary>Tongues of fire along the limb that flicker and always point up.</summary>
@@ -87,7 +104,7 @@ public sealed class LimbEffects(LimbPainter shapes)
             var height = r * (1.4f + 1.1f * flicker);
             var sway = MathF.Sin(time * 7f + phase * 2f) * 0.3f * r;
             Tongue(baseAt, r * 1.05f, height, sway, flame);
-            Tongue(baseAt, r * 0.55f, height * 0.55f, sway * 0.6f, FlameCore);
+            Tongue(baseAt, r * 0.55f, height * 0.55f, sway * 0.6f, FlameCore.WithAlpha(FlameCore.a * flame.a));
         }
     }
 
@@ -97,6 +114,9 @@ public sealed class LimbEffects(LimbPainter shapes)
         var reach = MathF.Max(limb.halfLength, limb.radius) + 0.28f * pixelsPerUnit;
         var body = 0.055f * pixelsPerUnit;
         var band = MathF.Max(1.5f, 0.38f * body);
+        var ink = BeeInk.WithAlpha(bee.a);
+        var shadow = BeeInk.WithAlpha(0.5f * bee.a);
+        var wing = Wing.WithAlpha(Wing.a * bee.a);
         for (int i = 0; i < 4; i++)
         {
             var phase = Phase(seed, i);
@@ -108,16 +128,16 @@ public sealed class LimbEffects(LimbPainter shapes)
             var heading = Vector2.Normalize(new Vector2(-MathF.Sin(angle), MathF.Cos(angle) * 0.7f) * (i % 2 == 0 ? 1f : -1f));
             var across = new Vector2(-heading.Y, heading.X);
             var flap = 0.8f + 0.4f * MathF.Abs(MathF.Sin(time * 40f + phase));
-            screen.FillCircle(at + new Vector2(-0.4f * body, 0.95f * body), 0.6f * body * flap + 1f, BeeInk.WithAlpha(0.5f));
-            screen.FillCircle(at + new Vector2(0.4f * body, 0.95f * body), 0.6f * body * flap + 1f, BeeInk.WithAlpha(0.5f));
-            screen.FillCircle(at + new Vector2(-0.4f * body, 0.95f * body), 0.6f * body * flap, Wing);
-            screen.FillCircle(at + new Vector2(0.4f * body, 0.95f * body), 0.6f * body * flap, Wing);
-            shapes.Capsule(at - heading * body, at + heading * body, 0.75f * body + 1.5f, BeeInk);
+            screen.FillCircle(at + new Vector2(-0.4f * body, 0.95f * body), 0.6f * body * flap + 1f, shadow);
+            screen.FillCircle(at + new Vector2(0.4f * body, 0.95f * body), 0.6f * body * flap + 1f, shadow);
+            screen.FillCircle(at + new Vector2(-0.4f * body, 0.95f * body), 0.6f * body * flap, wing);
+            screen.FillCircle(at + new Vector2(0.4f * body, 0.95f * body), 0.6f * body * flap, wing);
+            shapes.Capsule(at - heading * body, at + heading * body, 0.75f * body + 1.5f, ink);
             shapes.Capsule(at - heading * body, at + heading * body, 0.75f * body, bee);
             for (int k = -1; k <= 1; k += 2)
             {
                 var c = at + heading * (0.38f * body * k);
-                screen.Line(c - across * (0.8f * body), c + across * (0.8f * body), band, BeeInk);
+                screen.Line(c - across * (0.8f * body), c + across * (0.8f * body), band, ink);
             }
         }
     }
@@ -170,22 +190,6 @@ public sealed class LimbEffects(LimbPainter shapes)
         _polygon[4] = at + new Vector2(-0.7f * w + 0.4f * sway, 0.45f * height);
         _polygon[5] = at + new Vector2(-w, 0f);
         screen.FillConvex(_polygon.AsSpan(0, 6), color);
-    }
-
-    private void Triangle(Vector2 a, Vector2 b, Vector2 tip, Color color, float grow)
-    {
-        var centre = (a + b + tip) / 3f;
-        _polygon[0] = Grow(a, centre, grow);
-        _polygon[1] = Grow(b, centre, grow);
-        _polygon[2] = Grow(tip, centre, grow);
-        screen.FillConvex(_polygon.AsSpan(0, 3), color);
-    }
-
-    private static Vector2 Grow(Vector2 point, Vector2 centre, float by)
-    {
-        var away = point - centre;
-        var length = away.Length();
-        return length < 1e-3f ? point : point + away / length * by;
     }
 
     private static Vector2 Direction(Vector2 from, Vector2 to)

@@ -6,7 +6,7 @@ using Ragbreak.Game.Obstacles.Visuals;
 
 namespace Ragbreak.Game.Prefabs.Hazards;
 
-/// <summary>A basin of lime green acid with a rolling pale crest and popping bubbles; the liquid is a trigger.</summary>
+/// <summary>A basin of lime green acid with a rolling pale crest and popping bubbles; the liquid is a trigger that dissolves the dead.</summary>
 public static class AcidPoolPrefab
 {
     public const string Name = "Acid";
@@ -14,12 +14,13 @@ public static class AcidPoolPrefab
 
     public static Prefab Create(Vector2 size) => new(Name, root => Build(root, size));
 
-    public static Obstacle Build(GameObject root, Vector2 size) => PoolParts.Build(root, size, ObstacleType.Acid, Look, Bubbles);
+    public static Obstacle Build(GameObject root, Vector2 size) => PoolParts.Build(root, size, ObstacleType.Acid, Look, Bubbles, dissolves: true);
 
     private static void Look(LiquidSurface s)
     {
-        s.bodyColor = HazardPalette.AcidBody;
-        s.deepColor = HazardPalette.AcidDeep;
+        // Clear enough to watch what sinks into it dissolve.
+        s.bodyColor = HazardPalette.AcidBody.WithAlpha(0.8f);
+        s.deepColor = HazardPalette.AcidDeep.WithAlpha(0.9f);
         s.crestColor = HazardPalette.AcidCrest;
         s.waveHeight = 0.05f;
         s.waveSpeed = 0.5f;

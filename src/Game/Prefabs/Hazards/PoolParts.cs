@@ -9,16 +9,22 @@ namespace Ragbreak.Game.Prefabs.Hazards;
 
 /// <summary>
 /// What acid and lava pools share: a dark basin, the liquid drawn over whatever sinks into it, a
-/// trigger over the liquid and bubbles that rise from the bottom and pop at the surface.
+/// trigger over the liquid that takes down the ragdolls it kills, and bubbles that rise from the
+/// bottom and pop at the surface.
 /// </summary>
 internal static class PoolParts
 {
-    /// <summary>Drawn over ragdoll limbs, so a limb in the pool looks submerged.</summary>
-    public const int LiquidOrder = 15;
+    /// <summary>Drawn over ragdoll limbs and the faces on them, so a body in the pool looks submerged.</summary>
+    public const int LiquidOrder = 18;
 
-    public static Obstacle Build(GameObject root, Vector2 size, ObstacleType type, Action<LiquidSurface> look, Action<ParticleEmitter> bubbles)
+    public static Obstacle Build(GameObject root, Vector2 size, ObstacleType type, Action<LiquidSurface> look, Action<ParticleEmitter> bubbles, bool dissolves = false)
     {
         var obstacle = BoxZone(root, size, Vector2.Zero, type);
+        root.AddComponent<PoolLiquid>(l =>
+        {
+            l.size = size;
+            l.dissolves = dissolves;
+        });
 
         Box(Child(root, "Basin", new Vector2(0f, -0.06f)), size + new Vector2(0.24f, 0.12f), HazardPalette.DarkSteel, 3);
         var liquid = Child(root, "Liquid");

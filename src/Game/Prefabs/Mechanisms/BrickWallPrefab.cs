@@ -9,10 +9,11 @@ using static Ragbreak.Game.Prefabs.Hazards.HazardParts;
 namespace Ragbreak.Game.Prefabs.Mechanisms;
 
 /// <summary>
-/// A brick wall in running bond on a mortar backing. The wall's own box takes the hits; each brick
-/// is a kinematic body a little inside it, so nothing touches a brick before the wall gives way.
-/// When it does, every brick becomes a falling brick hazard of its own. The object's position is
-/// the middle of the wall's foot.
+/// A brick wall in running bond. The wall's own box takes the hits; each brick is a kinematic body
+/// a little inside it, so nothing touches a brick before the wall gives way. When it does, every
+/// brick becomes a falling brick hazard of its own. Each brick carries its own share of mortar, so
+/// nothing of the wall is left standing once the bricks are gone. The object's position is the
+/// middle of the wall's foot.
 /// </summary>
 public static class BrickWallPrefab
 {
@@ -41,7 +42,6 @@ public static class BrickWallPrefab
             c.size = size;
             c.offset = new Vector2(0f, size.Y * 0.5f);
         });
-        Box(Child(root, "Mortar", new Vector2(0f, size.Y * 0.5f)), size, HazardPalette.Mortar, 4).topHighlight = false;
 
         for (int row = 0; row < rows; row++)
         {
@@ -54,7 +54,7 @@ public static class BrickWallPrefab
                 var width = shifted && (column == 0 || x + BrickSize.X > size.X * 0.5f + 0.01f) ? BrickSize.X * 0.5f : BrickSize.X;
                 width = MathF.Min(width, size.X * 0.5f - x);
                 var centre = new Vector2(x + width * 0.5f, (row + 0.5f) * BrickSize.Y);
-                Brick(root, $"Brick {row},{column}", centre, new Vector2(width, BrickSize.Y) - new Vector2(Joint), Tones[(row * 7 + column * 3) % Tones.Length]);
+                Brick(root, $"Brick {row},{column}", centre, new Vector2(width, BrickSize.Y), Tones[(row * 7 + column * 3) % Tones.Length]);
                 x += width;
                 column++;
             }
@@ -62,8 +62,10 @@ public static class BrickWallPrefab
         return root.AddComponent<BrickActivator>(a => a.requiredVelocityToActivate = requiredVelocity);
     }
 
-    private static void Brick(GameObject wall, string name, Vector2 centre, Vector2 size, Color tone)
+    /// <summary>A brick filling its cell of the wall, mortar round its face.</summary>
+    private static void Brick(GameObject wall, string name, Vector2 centre, Vector2 cell, Color tone)
     {
+        var size = cell - new Vector2(Joint);
         var brick = Child(wall, name, centre);
         brick.tag = Obstacle.ObstacleTag;
         brick.AddComponent<BoxCollider2D>(c => c.size = size);
@@ -74,6 +76,7 @@ public static class BrickWallPrefab
         });
         brick.AddComponent<WallBrick>();
         AddObstacle<BrickPiece>(brick, ObstacleType.Brick);
+        Box(Child(brick, "Mortar"), cell, HazardPalette.Mortar, 4, outline: 0f).topHighlight = false;
         BrickPrefab.Look(brick, size, tone, 5);
     }
 }

@@ -78,6 +78,7 @@ public static class RagdollBuilder
         FaceBuilder.Add(limbs[LimbBlueprint.Head], options.look.mood, options.scale, options.facing, blueprints[LimbBlueprint.Head].order + 1);
         if (options.look.armour) ArmourBuilder.Add(limbs, options.scale);
 
+        root.AddComponent<RagdollDissolve>(d => d.limbs = renderers);
         root.AddComponent<RagdollSlump>(s =>
         {
             s.chest = bodies[LimbBlueprint.Chest];

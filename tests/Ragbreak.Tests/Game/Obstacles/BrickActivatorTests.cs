@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ragbreak.Engine;
+using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
 using Ragbreak.Game.Obstacles;
 using Ragbreak.Game.Prefabs.Mechanisms;
@@ -69,5 +71,46 @@ public class BrickActivatorTests
         stage.host.RunFor(0.6f);
 
         Assert.False(Collapsed(wall));
+    }
+
+    [Fact]
+    public void A_struck_wall_tumbles_apart_and_leaves_nothing_standing()
+    {
+        using var stage = new MechanismStage();
+        Floor();
+        var wall = MechanismStage.Place(Vector2.Zero, root => BrickWallPrefab.Build(root, BrickWallPrefab.DefaultColumns, BrickWallPrefab.DefaultRows, 35f), "Wall");
+        var height = BrickWallPrefab.DefaultRows * BrickWallPrefab.BrickSize.Y;
+        MechanismStage.Body("Striker", new Vector2(-0.3f, height + 0.3f), Obstacle.ObstacleTag);
+
+        stage.host.RunFor(2f);
+
+        Assert.True(Collapsed(wall));
+        // Freed bricks left to themselves would settle as the same stack: the wall would still stand.
+        foreach (var brick in wall.gameObject.GetComponentsInChildren<WallBrick>())
+            Assert.True(brick.transform.position.Y < height * 0.5f, $"'{brick.name}' still stands at {brick.transform.position.Y:0.00} of a {height:0.00} wall");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Bricks_dropped_without_a_blow_take_the_whole_wall_and_its_collider_down(bool byDevelopmentKey)
+    {
+        using var stage = new MechanismStage();
+        var wall = Wall();
+        stage.host.Step();
+
+        if (byDevelopmentKey) stage.host.PressKey(KeyCode.M);
+        else wall.GetComponentInChildren<BrickPiece>()!.Activate();
+        stage.host.Step(2);
+
+        Assert.True(Collapsed(wall));
+        Assert.Equal(1, stage.Played(BrickActivator.BricksSound));
+    }
+
+    private static void Floor()
+    {
+        var floor = new GameObject("Floor");
+        floor.transform.position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider2D>(c => c.size = new Vector2(20f, 1f));
     }
 }
