@@ -35,6 +35,7 @@ internal static class BootScene
         FeedbackDebugActions.Register();
         SoundDebugActions.Register();
         EnemyDebugActions.Register();
+        TutorialDebugActions.Register();
         levels.LoadLevel();
     }
 
