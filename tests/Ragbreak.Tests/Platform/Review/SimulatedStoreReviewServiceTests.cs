@@ -127,13 +127,16 @@ public sealed class SimulatedStoreReviewServiceTests
         WaitForPopIn(host);
 
         Tap(host, dialog.submitButton!);
+        dialog.Submit();
         Assert.Equal((0, 0), (answers, dialog.rating));
         Assert.Same(dialog, store.openDialog);
+        Assert.Equal((false, RatingDialog.SubmitIdle), (dialog.submitButton!.interactable, dialog.submitImage!.color));
 
         TapStar(host, dialog, 5);
         TapStar(host, dialog, 2);
+        Assert.Equal((true, RatingDialog.SubmitReady), (dialog.submitButton.interactable, dialog.submitImage.color));
         Assert.Equal([RatingDialog.StarLit, RatingDialog.StarLit, RatingDialog.StarUnlit, RatingDialog.StarUnlit, RatingDialog.StarUnlit], dialog.starGlyphs.Select(g => g.color));
-        Tap(host, dialog.submitButton!);
+        Tap(host, dialog.submitButton);
 
         Assert.Equal(1, answers);
         Assert.Equal([2], store.ratings);
