@@ -68,7 +68,7 @@ public static class RatingDialogPrefab
             t.outlineColor = ButtonOutline;
         });
         Label(card, "App Name", appName, new Vector2(95f, 290f), 60f, Ink, width: 480f, TextAlignment.Left);
-        Label(card, "Publisher", "Game · 4+", new Vector2(95f, 230f), 36f, MutedInk, width: 480f, TextAlignment.Left);
+        Label(card, "Category", "Game · 4+", new Vector2(95f, 230f), 36f, MutedInk, width: 480f, TextAlignment.Left);
         Label(card, "Title", Title(appName), new Vector2(0f, 100f), 76f, Ink);
         Label(card, "Subtitle", "Tap a star to rate it in the store.", new Vector2(0f, 10f), 40f, MutedInk);
 
