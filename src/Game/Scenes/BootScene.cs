@@ -29,6 +29,8 @@ internal static class BootScene
         KeepForRun<GameSettings>("GameSettings");
         FxController.CreateForRun();
         GameAudio.CreateSystems();
+        // Keeps itself across loads and asks the store for its ticket as it wakes.
+        new GameObject("OrvaneReviewSystem").AddComponent<Sdk.Review.OrvaneReviewSystem>();
         // The controller keeps itself across loads as soon as it wakes.
         var levels = new GameObject("LevelController").AddComponent<LevelController>(c => c.levelConfigs = catalogue);
         DebugOptions.Register();
@@ -36,6 +38,7 @@ internal static class BootScene
         SoundDebugActions.Register();
         EnemyDebugActions.Register();
         TutorialDebugActions.Register();
+        ReviewDebugActions.Register();
         levels.LoadLevel();
     }
 

@@ -16,6 +16,7 @@ public static class GameBoot
     public static string Install()
     {
         GameLayers.Define();
+        Sdk.UI.OrvaneSDKUIManagerPrefab.Register();
         Scenes.Register(FirstScene, BootScene.Build);
         Scenes.Register(LevelController.MenuScene, MenuScene.Build);
         Scenes.AddResolver(new LevelSceneResolver(LevelObjectKinds.Standard()).Resolve);

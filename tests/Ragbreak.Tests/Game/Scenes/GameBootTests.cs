@@ -42,7 +42,7 @@ public sealed class GameBootTests
         BootedGame.Start(host);
 
         var kept = Scenes.persistent.rootObjects.Select(o => o.name).ToList();
-        Assert.Equal(["AppManager", "FxController", "GameSettings", "LevelController", "MusicSystem", "SoundSystem"], kept.Order(StringComparer.Ordinal));
+        Assert.Equal(["AppManager", "FxController", "GameSettings", "LevelController", "MusicSystem", "OrvaneReviewSystem", "SoundSystem"], kept.Order(StringComparer.Ordinal));
         Assert.Equal(LevelCatalogue.Load(ContentFolder.Shipped).Count, LevelController.instance!.levelConfigs.Count);
         Assert.Equal(1, AppManager.PlayCount);
         Assert.True(DebugConsole.Run("PlayNextLevel"));
