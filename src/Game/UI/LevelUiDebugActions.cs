@@ -38,12 +38,15 @@ public static class LevelUiDebugActions
             endProgress = SampleProgressTo,
         };
         ui.SetSuccessCurrency(SampleMoney, SampleSkulls);
+        // As in play: the level was started before it was won or lost.
+        ui.StartGame();
         ui.ShowSuccess(DisplayLevel(), false, progress, () => ui.successPanel?.gameObject.SetActive(false));
     }
 
     private static void ShowFail()
     {
         if (LevelUi() is not { } ui) return;
+        ui.StartGame();
         ui.ShowFail(DisplayLevel(), () => ui.failPanel?.gameObject.SetActive(false));
     }
 
