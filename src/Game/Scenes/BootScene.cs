@@ -3,6 +3,7 @@ using Ragbreak.Game.Audio;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Enemies;
 using Ragbreak.Game.Levels;
+using Ragbreak.Game.UI;
 
 namespace Ragbreak.Game.Scenes;
 
@@ -39,6 +40,7 @@ internal static class BootScene
         EnemyDebugActions.Register();
         TutorialDebugActions.Register();
         ReviewDebugActions.Register();
+        LevelUiDebugActions.Register();
         levels.LoadLevel();
     }
 

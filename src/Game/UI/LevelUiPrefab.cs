@@ -1,13 +1,58 @@
+using System.Numerics;
 using Ragbreak.Engine.Core;
+using Ragbreak.Engine.UI;
+using Ragbreak.Game.Core;
+using static Ragbreak.Game.UI.LevelUiKit;
 
 namespace Ragbreak.Game.UI;
 
 /// <summary>Builds a level's whole UI: its canvas, the menu and game panels and every result panel.</summary>
 public static class LevelUiPrefab
 {
+    /// <summary>Above the world, under the flying labels and the overlays.</summary>
+    public const int SortingOrder = 100;
+
+    public const string LevelTextName = "Level Text";
+
     public static UIController Build()
     {
         var root = new GameObject("Level UI");
-        return root.AddComponent<UIController>();
+        root.AddComponent<Canvas>(c => c.sortingOrder = SortingOrder);
+        root.AddComponent<RectTransform>(r =>
+        {
+            r.anchorMin = Vector2.Zero;
+            r.anchorMax = Vector2.One;
+            r.sizeDelta = Vector2.Zero;
+        });
+        var ui = root.AddComponent<UIController>();
+        var canvas = root.transform;
+
+        // Children draw in order: the in-play bars first, the modal panels over them.
+        ui.menuPanel = MenuPanelPrefab.Build(canvas, ui, out var bottomPanel);
+        ui.bottomPanel = bottomPanel;
+        ui.gamePanel = GamePanelPrefab.Build(canvas, ui, out var restartButton);
+        ui.restartButton = restartButton;
+        ui.levelText = BuildLevelText(canvas);
+        ui.tutorial = TutorialPrefab.Build(canvas);
+        ui.successPanel = SuccessPanelPrefab.Build(canvas);
+        ui.failPanel = FailPanelPrefab.Build(canvas);
+        ui.bossPanel = BossPanelPrefab.Build(canvas);
+        ui.settingsPanel = SettingsPanelPrefab.Build(canvas);
+        ui.skinUnlockPanel = SkinUnlockPanelPrefab.Build(canvas);
+        return ui;
+    }
+
+    /// <summary>"Level N" on a dark pill at the top centre, over the menu and the game alike.</summary>
+    private static Text BuildLevelText(Transform canvas)
+    {
+        var pill = Box(canvas, LevelTextName, Top, new Vector2(0f, -95f), new Vector2(380f, 120f), Pill, 60f, shadow: false);
+        pill.raycastTarget = false;
+        var text = pill.gameObject.AddComponent<Text>(t =>
+        {
+            t.text = "Level 1";
+            t.fontSize = 72f;
+            t.outlineColor = Ink;
+        });
+        return text;
     }
 }

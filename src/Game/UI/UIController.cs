@@ -1,4 +1,6 @@
+using System.Globalization;
 using Ragbreak.Engine.Core;
+using Ragbreak.Engine.UI;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Skins;
 
@@ -7,31 +9,95 @@ namespace Ragbreak.Game.UI;
 /// <summary>The root of a level's UI: the menu and game panels and the result panels.</summary>
 public sealed class UIController : Behaviour
 {
+    public const string HideoutScene = "BaseMap";
+    public const string SkinShopScene = "SkinShopScene";
+
+    public Tutorial? tutorial;
+    public SuccessPanel? successPanel;
+    public SkinUnlockPanel? skinUnlockPanel;
+    public FailPanel? failPanel;
+    public SettingsPanel? settingsPanel;
+    public GameObject? gamePanel;
+    public GameObject? menuPanel;
+    public GameObject? bottomPanel;
+    public Text? levelText;
+    public GameObject? restartButton;
+    public BossPanel? bossPanel;
     public GameController? gameController;
 
-    public void Initialize(GameController gc, int level, bool showBottomPanel) => gameController = gc;
+    public void Initialize(GameController gc, int level, bool showBottomPanel)
+    {
+        gameController = gc;
+        if (levelText is not null) levelText.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        bottomPanel?.SetActive(showBottomPanel);
+    }
 
     public void StartGame()
     {
+        gamePanel?.SetActive(true);
+        menuPanel?.SetActive(false);
+        restartButton?.SetActive(true);
+        bossPanel?.Hide();
+        tutorial?.OnClick();
     }
 
-    public void ShowTutorial()
-    {
-    }
+    public void ShowTutorial() => tutorial?.Show();
 
     public void ShowBossUI()
     {
+        bossPanel?.Show(this);
+        menuPanel?.SetActive(false);
+        levelText?.gameObject.SetActive(false);
     }
 
-    public void SetSuccessCurrency(int money, int skulls)
-    {
-    }
+    public void SetSuccessCurrency(int money, int skulls) => successPanel?.SetCurrency(money, skulls);
 
     public void ShowSuccess(int level, bool isBossLevel, SkinProgressData skinProgressData, Action? onClose)
     {
+        gamePanel?.SetActive(false);
+        if (successPanel is null) return;
+        if (!skinProgressData.hasUnlocked)
+        {
+            successPanel.Show(level, isBossLevel, skinProgressData, gameController, onClose);
+            return;
+        }
+        successPanel.Show(level, isBossLevel, skinProgressData, gameController, () =>
+        {
+            successPanel.gameObject.SetActive(false);
+            if (gameController is not null) skinUnlockPanel?.Show(skinProgressData, gameController, onClose);
+        });
     }
 
     public void ShowFail(int level, Action? onClose)
     {
+        gamePanel?.SetActive(false);
+        failPanel?.Show(level, onClose, gameController);
+    }
+
+    public void OnClickStart() => gameController?.OnClickStart();
+
+    public void OnClickRestart() => gameController?.OnClickRestart();
+
+    public void OnClickPlayBossLevel() => gameController?.OnClickPlayBossLevel();
+
+    public void OnClickSkipBoss() => gameController?.OnClickSkipBossLevel();
+
+    public void ShowSettings() => settingsPanel?.gameObject.SetActive(true);
+
+    public void OnClickPlay() => LevelController.instance?.PlayCurrentLevel();
+
+    public void OnClickHideout() => LoadIfKnown(HideoutScene);
+
+    public void ShowSkinShop() => LoadIfKnown(SkinShopScene);
+
+    /// <summary>The hideout and the shop come later; until their scenes exist their buttons only say so.</summary>
+    private static void LoadIfKnown(string sceneName)
+    {
+        if (!Engine.Core.Scenes.CanLoad(sceneName))
+        {
+            Log.Warning($"UIController: the scene '{sceneName}' is not in the game yet.");
+            return;
+        }
+        Engine.Core.Scenes.Load(sceneName);
     }
 }
