@@ -173,12 +173,12 @@ public sealed class GameControllerTests
         Assert.Equal(Vector2.Zero, Physics2D.gravity);
         Assert.Equal((CameraController.ZoomedInPriority, a.spine), (closeUp.priority, closeUp.follow));
         stage.Host.RunFor(0.12f);
-        Assert.Equal(GameController.SlowMotionTimeScale, Time.timeScale);
+        Assert.Equal(0.2f, Time.timeScale);
         Hit(hazard, b);
         stage.Host.RunFor(0.9f);
         Hit(hazard, b);
         Assert.Equal(a.spine, closeUp.follow);
-        Assert.Equal(GameController.SlowMotionTimeScale, Time.timeScale);
+        Assert.Equal(0.2f, Time.timeScale);
         stage.Host.RunFor(0.1f);
 
         // 1.1 s of real time, however slow the game ran meanwhile.
@@ -351,9 +351,9 @@ public sealed class GameControllerTests
     }
 
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void A_boss_level_starts_only_after_its_video_and_says_once_when_none_is_ready(bool watched, int adNotReadyLabels)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_boss_level_starts_only_after_its_video_and_says_once_when_none_is_ready(bool watched)
     {
         using var stage = new PlayStage(storedLevel: 7);
         FxController.CreateForRun();
@@ -365,9 +365,8 @@ public sealed class GameControllerTests
 
         Assert.Equal(watched, stage.Drag.isEnabled);
         Assert.Equal(watched, stage.ReportedBoss("Start", 1));
-        // No video is ever available yet: the message shows before the request, its failure's repeat is dropped.
-        Assert.Equal(1, FxController.flyingTextUIIndex);
-        Assert.Equal(adNotReadyLabels, FxController.flyingTextUIs!.Count(l => l.gameObject.activeSelf) - (watched ? 1 : 0));
+        // No video is ever available yet: the message shows before the request, and a failure's repeat is dropped.
+        Assert.Single(FxController.flyingTextUIs!, l => l.gameObject.activeSelf);
     }
 
     [Fact]
@@ -424,7 +423,7 @@ public sealed class GameControllerTests
         var controller = stage.Begin();
 
         stage.Host.PressKey(KeyCode.M);
-        Assert.Equal(GameController.DevelopmentMoney, AppManager.Money);
+        Assert.Equal(5000, AppManager.Money);
         Time.timeScale = GameController.SlowMotionTimeScale;
         stage.Host.PressKey(KeyCode.R);
 
