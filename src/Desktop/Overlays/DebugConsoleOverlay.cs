@@ -19,6 +19,7 @@ public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text)
     // Layout in reference pixels (1080 × 1920), scaled with the window like the game's canvases.
     private const float Margin = 48f;
     private const float TitleHeight = 130f;
+    private const float CaptionHeight = 64f;
     private const float HeadingHeight = 78f;
     private const float RowHeight = 104f;
     private const float RowGap = 14f;
@@ -83,6 +84,11 @@ public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text)
         var titleSize = new Vector2(panelSize.X - 2f * Padding * k, TitleHeight * k);
         text.DrawInRect("Debug console", titleMin, titleSize, 62f * k, EngineColor.white, Ink, TextAlignment.Left);
         text.DrawInRect("F1 closes", titleMin, titleSize, 40f * k, Heading, Ink, TextAlignment.Right);
+        if (DebugConsole.caption is { } caption)
+        {
+            var captionMin = titleMin - new Vector2(0f, CaptionHeight * k);
+            text.DrawInRect(caption, captionMin, new Vector2(titleSize.X, CaptionHeight * k), 40f * k, Heading, Ink, TextAlignment.Left);
+        }
 
         var (listMin, listSize) = ListRect();
         if (_rows.Count == 0)
@@ -161,7 +167,7 @@ public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text)
     {
         var k = Canvas.scaleFactor;
         var m = Margin * k;
-        var height = MathF.Min(Screen.height - 2f * m, (TitleHeight + ContentHeight() + 2f * Padding) * k);
+        var height = MathF.Min(Screen.height - 2f * m, (HeaderHeight() + ContentHeight() + 2f * Padding) * k);
         return (new Vector2(m, Screen.height - m - height), new Vector2(Screen.width - 2f * m, height));
     }
 
@@ -170,8 +176,11 @@ public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text)
         var k = Canvas.scaleFactor;
         var (min, size) = PanelRect();
         var pad = Padding * k;
-        return (min + new Vector2(pad, pad), new Vector2(size.X - 2f * pad, size.Y - TitleHeight * k - 2f * pad));
+        return (min + new Vector2(pad, pad), new Vector2(size.X - 2f * pad, size.Y - HeaderHeight() * k - 2f * pad));
     }
+
+    /// <summary>The title, and the caption line under it when there is one, in reference pixels.</summary>
+    private static float HeaderHeight() => TitleHeight + (DebugConsole.caption is null ? 0f : CaptionHeight);
 
     private static bool Inside(Vector2 p, Vector2 min, Vector2 size) =>
         p.X >= min.X && p.Y >= min.Y && p.X <= min.X + size.X && p.Y <= min.Y + size.Y;

@@ -32,6 +32,7 @@ public static class LevelLoader
         var name = fields.String("name");
         var (cameraSize, top, bottom) = ReadCamera(fields);
         var walls = fields.Bool("walls", true);
+        var tutorial = fields.Bool("tutorial", false);
         var items = fields.ObjectList("objects");
         fields.RejectUnknown();
 
@@ -39,7 +40,7 @@ public static class LevelLoader
         var ids = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < items.Count; i++)
             objects.Add(ReadObject(new LevelFields(items[i], file, $"object #{i}", "an object"), i, ids, kinds));
-        return new Level(file, name, cameraSize, top, bottom, walls, objects);
+        return new Level(file, name, cameraSize, top, bottom, walls, tutorial, objects);
     }
 
     private static (float Size, Color Top, Color Bottom) ReadCamera(LevelFields level)

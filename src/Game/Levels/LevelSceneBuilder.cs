@@ -2,14 +2,18 @@ using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.Core;
-using Ragbreak.Game.Enemies;
+using Ragbreak.Game.Player;
+using Ragbreak.Game.Skins;
+using Ragbreak.Game.UI;
 
 namespace Ragbreak.Game.Levels;
 
 /// <summary>
 /// Turns a checked level into scene objects: the camera, then every object in file order. Objects
 /// are built inactive and switched on together once their configured events are bound, so every
-/// Awake sees the whole level, and a level that fails to bind leaves nothing behind.
+/// Awake sees the whole level, and a level that fails to bind leaves nothing behind. The play
+/// controller, the skin system and the level UI come last, so the controller starts after the
+/// objects it wires.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -27,10 +31,10 @@ public static class LevelSceneBuilder
             foreach (var root in built) GameObject.Destroy(root);
             throw;
         }
-        AddCamera(level);
+        var cameraController = AddCamera(level);
         LevelBounds.Build(level.cameraSize, level.walls);
-        new GameObject("Level Start").AddComponent<LevelEnemyStarter>();
         for (int i = 0; i < built.Count; i++) built[i].SetActive(level.objects[i].active);
+        AddPlayController(level, scene, cameraController);
         Log.Debug($"Level '{level.name}' built from {level.file}: {built.Count} objects");
     }
 
@@ -48,7 +52,7 @@ public static class LevelSceneBuilder
         return target;
     }
 
-    private static void AddCamera(Level level)
+    private static CameraController AddCamera(Level level)
     {
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var view = camera.AddComponent<Camera>(c =>
@@ -57,6 +61,27 @@ public static class LevelSceneBuilder
             c.backgroundTop = level.backgroundTop;
             c.backgroundBottom = level.backgroundBottom;
         });
-        CameraController.Install(view);
+        return CameraController.Install(view);
     }
+
+    private static GameController AddPlayController(Level level, Scene scene, CameraController cameraController)
+    {
+        var skins = new GameObject("SkinSystem").AddComponent<SkinSystem>(s => s.skinData = SkinCatalogue.Load());
+        var ui = LevelUiPrefab.Build();
+        var aim = scene.FindObjectOfType<AimTarget>();
+        return new GameObject("GameController").AddComponent<GameController>(c =>
+        {
+            c.cameraController = cameraController;
+            c.drag = scene.FindObjectOfType<Drag>();
+            c.aimTarget = aim is null ? null : aim.aimTarget ?? aim.transform;
+            c.uiController = ui;
+            c.skinSystem = skins;
+            c.hasTutorial = level.tutorial;
+            c.isBossLevel = IsBossLevel(scene.name);
+        });
+    }
+
+    /// <summary>The catalogue says which levels are boss levels; a level opened on its own is not one.</summary>
+    private static bool IsBossLevel(string scenePath)
+        => LevelController.instance?.levelConfigs.Find(c => c.scene == scenePath) is { isBossLevel: true };
 }

@@ -17,11 +17,15 @@ public static class DebugConsole
     {
         RegisteredActions.Clear();
         visible = false;
+        caption = null;
     });
 
     public static IReadOnlyList<DebugAction> actions => RegisteredActions;
 
     public static bool visible { get; set; }
+
+    /// <summary>A line the console shows under its title, such as which level is playing; null for none.</summary>
+    public static string? caption { get; set; }
 
     public static void Toggle() => visible = !visible;
 

@@ -4,6 +4,7 @@ using Ragbreak.Engine.Hosting;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Levels;
 using Ragbreak.Game.Scenes;
+using Ragbreak.Platform.DebugConsole;
 using Ragbreak.Tests.Game.Levels;
 using Ragbreak.Tests.Game.Scenes;
 using Xunit;
@@ -21,14 +22,14 @@ public sealed class LevelJourneyTests
 
         Assert.Equal("Levels/Level01.json", Scenes.active!.name);
         Assert.Equal("LEVEL 1", BootedGame.Text(LevelHeader.HeadlineName));
-        Assert.Equal("N. 1 || Level01", BootedGame.Text(LevelHeader.LabelName));
+        Assert.Equal("N. 1 || Level01", DebugConsole.caption);
 
         host.PressKey(KeyCode.RightArrow);
 
         Assert.Equal(2, AppManager.Level);
         Assert.Equal("Levels/Level02.json", Scenes.active!.name);
         Assert.Equal("LEVEL 2", BootedGame.Text(LevelHeader.HeadlineName));
-        Assert.Equal("N. 2 || Level02", BootedGame.Text(LevelHeader.LabelName));
+        Assert.Equal("N. 2 || Level02", DebugConsole.caption);
         // The old level is gone; only one level's objects exist at a time.
         Assert.Single(GameObject.FindObjectsOfType<Ragbreak.Engine.Rendering.Camera>());
 
@@ -55,6 +56,6 @@ public sealed class LevelJourneyTests
         var replayed = LevelController.instance!.levelConfigs.Find(c => c.scene == Scenes.active!.name)!;
         Assert.Contains(replayed.scene, catalogue.Skip(5).Select(c => c.scene));
         Assert.Equal(replayed.isBossLevel ? $"BOSS {bosses + 1}" : $"LEVEL {normals + 1}", BootedGame.Text(LevelHeader.HeadlineName));
-        Assert.Equal(replayed.generatedName, BootedGame.Text(LevelHeader.LabelName));
+        Assert.Equal(replayed.generatedName, DebugConsole.caption);
     }
 }

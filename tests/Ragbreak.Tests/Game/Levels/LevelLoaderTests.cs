@@ -27,12 +27,13 @@ public sealed class LevelLoaderTests
         { LevelWith("""{ "kind": "Ground", "active": "yes" }"""), "Levels/Test.json: object #0: field 'active': expected true or false" },
         { """{ "name": "Test", "objects": {} }""", "Levels/Test.json: field 'objects': expected a list of objects" },
         { """{ "name": "Test", "walls": "off", "objects": [] }""", "Levels/Test.json: field 'walls': expected true or false" },
+        { """{ "name": "Test", "tutorial": 1, "objects": [] }""", "Levels/Test.json: field 'tutorial': expected true or false" },
         { """{ "name": "Test", "camera": { "size": "big" }, "objects": [] }""", "Levels/Test.json: field 'camera.size': expected a number" },
         // Unknown kind and unknown fields
         { LevelWith("""{ "id": "s", "kind": "Spring" }"""), "Levels/Test.json: object 's' (#0): field 'kind': unknown kind 'Spring' (known kinds: Box, Circle, Ground, Label, Polygon)" },
         { LevelWith("""{ "id": "plank", "kind": "Box", "size": [2, 1], "sise": [2, 1] }"""), "Levels/Test.json: object 'plank' (#0): field 'sise': unknown field (an object has: id, kind, position, rotation, tag, layer, active, size, color, outline, order, solid, destroyAfterSeconds)" },
         { LevelWith("""{ "kind": "Circle", "radius": 1, "size": [1, 1] }"""), "Levels/Test.json: object #0: field 'size': unknown field" },
-        { """{ "name": "Test", "gravity": [0, -9.81], "objects": [] }""", "Levels/Test.json: field 'gravity': unknown field (a level has: name, camera, walls, objects)" },
+        { """{ "name": "Test", "gravity": [0, -9.81], "objects": [] }""", "Levels/Test.json: field 'gravity': unknown field (a level has: name, camera, walls, tutorial, objects)" },
         { """{ "name": "Test", "camera": { "zoom": 2 }, "objects": [] }""", "Levels/Test.json: field 'camera.zoom': unknown field" },
         // Bad colours
         { LevelWith("""{ "id": "g", "kind": "Ground", "color": "#12345" }"""), "Levels/Test.json: object 'g' (#0): field 'color': expected a colour" },

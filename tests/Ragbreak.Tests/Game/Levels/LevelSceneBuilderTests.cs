@@ -4,6 +4,7 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering;
+using Ragbreak.Game.Core;
 using Ragbreak.Game.Levels;
 using Xunit;
 
@@ -170,5 +171,33 @@ public sealed class LevelSceneBuilderTests
         Assert.StartsWith(expected, error.Message);
         Assert.All(Scenes.active!.rootObjects, root => Assert.False(root.IsAlive));
         Assert.Null(Camera.main);
+    }
+
+    [Theory]
+    [InlineData("", false, false)]
+    [InlineData("\"tutorial\": true,", true, false)]
+    [InlineData("", false, true)]
+    public void The_play_controller_comes_wired_with_the_tutorial_of_the_file_and_the_boss_flag_of_the_catalogue(string tutorialField, bool tutorial, bool boss)
+    {
+        using var host = new HeadlessHost();
+        var catalogue = Enumerable.Range(1, 6).Select(i => new LevelConfig(i == 6 ? "Empty" : $"Levels/Other{i}.json", i == 6 && boss)).ToList();
+        new GameObject("LevelController").AddComponent<LevelController>(c => c.levelConfigs = catalogue);
+
+        var scene = BuildInEmptyScene($$"""
+            { "name": "Test", {{tutorialField}} "objects": [
+                { "id": "finger", "kind": "Drag" },
+                { "id": "thug", "kind": "Enemy", "position": [0, 0] }
+            ] }
+            """);
+        host.Step();
+
+        var controller = scene.FindObjectOfType<GameController>()!;
+        Assert.Equal((tutorial, boss), (controller.hasTutorial, controller.isBossLevel));
+        Assert.Same(scene.FindById("finger")!.GetComponent<Ragbreak.Game.Player.Drag>(), controller.drag);
+        Assert.NotNull(controller.cameraController?.cmvr);
+        Assert.NotNull(controller.uiController);
+        Assert.NotNull(controller.skinSystem);
+        Assert.Equal(1, controller.enemyCount);
+        Assert.NotEmpty(scene.FindById("thug")!.GetComponent<Ragbreak.Game.Enemies.EnemyController>()!.Parts);
     }
 }

@@ -21,7 +21,7 @@ public sealed class GameBootTests
     [InlineData(5, "Levels/Level06.json", "LEVEL 5", "N. 5 || Level06")]
     [InlineData(6, "Levels/Level05.json", "BOSS 1", "BOSS 1 || Level05")]
     [InlineData(8, "Levels/Level08.json", "BOSS 2", "BOSS 2 || Level08")]
-    public void Boot_opens_the_stored_level_showing_its_display_number_and_label(int storedLevel, string scene, string headline, string label)
+    public void Boot_opens_the_stored_level_showing_its_display_number_with_its_label_in_the_console(int storedLevel, string scene, string headline, string label)
     {
         using var host = new HeadlessHost();
         AppManager.Level = storedLevel;
@@ -30,7 +30,9 @@ public sealed class GameBootTests
 
         Assert.Equal(scene, Scenes.active!.name);
         Assert.Equal(headline, BootedGame.Text(LevelHeader.HeadlineName));
-        Assert.Equal(label, BootedGame.Text(LevelHeader.LabelName));
+        // The catalogue label is a developer's: the debug console shows it, the level does not.
+        Assert.Equal(label, DebugConsole.caption);
+        Assert.DoesNotContain(label, BootedGame.AllTexts());
         Assert.NotNull(Scenes.active.FindById("ground"));
     }
 
@@ -104,6 +106,7 @@ public sealed class GameBootTests
         Scenes.Load(LevelController.MenuScene);
         host.Step();
         Assert.Equal(LevelController.MenuScene, Scenes.active!.name);
+        Assert.Null(DebugConsole.caption);
 
         var play = Scenes.active.FindByName(MenuScene.PlayButtonName)!.GetComponent<RectTransform>()!;
         var (min, size) = play.ScreenRect;

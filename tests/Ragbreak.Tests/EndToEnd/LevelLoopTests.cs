@@ -1,0 +1,83 @@
+using System.Numerics;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Hosting;
+using Ragbreak.Game.Core;
+using Ragbreak.Game.Enemies;
+using Ragbreak.Tests.Game.Levels;
+using Ragbreak.Tests.Game.Scenes;
+using Xunit;
+
+namespace Ragbreak.Tests.EndToEnd;
+
+using Scenes = Ragbreak.Engine.Core.Scenes;
+
+public sealed class LevelLoopTests
+{
+    private const string FirstLevel = "Levels/Level01.json";
+
+    [Fact]
+    public void Level_one_is_won_by_dragging_the_thug_into_the_saw_and_its_close_leads_to_level_two()
+    {
+        using var host = new HeadlessHost();
+        BootedGame.Start(host);
+        var controller = Controller();
+        Assert.True(controller.hasTutorial);
+        controller.OnClickStart();
+
+        DragIntoSaw(host, Find("thug"));
+
+        Assert.True(host.Until(() => controller.isFinished, timeoutSeconds: 8f));
+        Assert.False(controller.didMakeMistake);
+        Assert.Equal((10, 1, 2), (AppManager.Money, AppManager.Skull, AppManager.Level));
+        controller.OnSuccessClosed();
+        host.Step(2);
+        Assert.Equal("Levels/Level02.json", Scenes.active!.name);
+        Assert.Equal(2, Controller().localLevelIndex);
+    }
+
+    [Fact]
+    public void A_hostage_dragged_into_the_saw_fails_the_level_and_its_close_plays_the_level_again()
+    {
+        using var host = new HeadlessHost();
+        using var content = ContentFolder.CopyOfShipped();
+        var level = File.ReadAllText(Path.Combine(ContentFolder.Shipped, FirstLevel));
+        const string thug = """{"id": "thug", "kind": "Enemy", "position": [2.6, -0.25], "facing": "left"},""";
+        Assert.Contains(thug, level);
+        content.Write(FirstLevel, level.Replace(thug, thug + """{"id": "captive", "kind": "Hostage", "position": [-2.6, -4.0]},"""));
+        BootedGame.Start(host, content.root);
+        var controller = Controller();
+        controller.OnClickStart();
+
+        DragIntoSaw(host, Find("captive"));
+
+        Assert.True(host.Until(() => controller.isFinished, timeoutSeconds: 8f));
+        Assert.True(controller.didMakeMistake);
+        Assert.Equal((0, 1), (AppManager.Money, AppManager.Level));
+        controller.OnFailClosed();
+        host.Step(2);
+        Assert.Equal(FirstLevel, Scenes.active!.name);
+        Assert.False(controller.IsAlive);
+        Assert.Equal(2, AppManager.PlayCount);
+        Assert.False(Controller().isFinished);
+    }
+
+    /// <summary>Takes the ragdoll by the chest and pulls it steadily into the saw blade.</summary>
+    private static void DragIntoSaw(HeadlessHost host, GameObject ragdoll)
+    {
+        var enemy = ragdoll.GetComponent<EnemyController>()!;
+        var from = SandboxStage.At(enemy.chestRb!.transform);
+        var saw = SandboxStage.At(Find("saw").transform);
+        host.PointerDown(from);
+        for (int i = 1; i <= 60; i++)
+        {
+            host.PointerMove(Vector2.Lerp(from, saw, i / 60f));
+            host.Step();
+        }
+        Assert.True(host.Until(() => enemy.isDead, timeoutSeconds: 3f));
+        host.PointerUp();
+    }
+
+    private static GameController Controller() => Scenes.active!.FindObjectOfType<GameController>() ?? throw new InvalidOperationException("The level has no play controller.");
+
+    private static GameObject Find(string id) => Scenes.active!.FindById(id) ?? throw new InvalidOperationException($"The level has no '{id}'.");
+}
