@@ -31,7 +31,6 @@ public sealed class LevelSceneResolver
         {
             var level = LevelLoader.Load(Application.contentPath, scenePath, _kinds);
             LevelSceneBuilder.Build(level, scene);
-            LevelHeader.Show(scenePath, level.name);
             LevelConsoleCaption.Attach(scenePath, level.name);
         }
         catch (LevelFileException e)

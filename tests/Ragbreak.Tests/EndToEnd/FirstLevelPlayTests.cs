@@ -22,6 +22,7 @@ public sealed class FirstLevelPlayTests
         var saw = SandboxStage.At(Find("saw").transform);
         host.RunFor(1f);
         Assert.False(thug.IsFree);
+        LevelScreen.TapStart(host);
 
         var from = SandboxStage.At(chest);
         host.PointerDown(from);

@@ -3,7 +3,6 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Levels;
-using Ragbreak.Game.Scenes;
 using Ragbreak.Platform.DebugConsole;
 using Ragbreak.Tests.Game.Levels;
 using Ragbreak.Tests.Game.Scenes;
@@ -21,14 +20,14 @@ public sealed class LevelJourneyTests
         BootedGame.Start(host);
 
         Assert.Equal("Levels/Level01.json", Scenes.active!.name);
-        Assert.Equal("LEVEL 1", BootedGame.Text(LevelHeader.HeadlineName));
+        Assert.Equal("LEVEL 1", BootedGame.Headline());
         Assert.Equal("N. 1 || Level01", DebugConsole.caption);
 
         host.PressKey(KeyCode.RightArrow);
 
         Assert.Equal(2, AppManager.Level);
         Assert.Equal("Levels/Level02.json", Scenes.active!.name);
-        Assert.Equal("LEVEL 2", BootedGame.Text(LevelHeader.HeadlineName));
+        Assert.Equal("LEVEL 2", BootedGame.Headline());
         Assert.Equal("N. 2 || Level02", DebugConsole.caption);
         // The old level is gone; only one level's objects exist at a time.
         Assert.Single(GameObject.FindObjectsOfType<Ragbreak.Engine.Rendering.Camera>());
@@ -48,14 +47,14 @@ public sealed class LevelJourneyTests
         var normals = catalogue.Count - bosses;
         AppManager.Level = catalogue.Count;
         BootedGame.Start(host);
-        Assert.Equal(catalogue[^1].isBossLevel ? $"BOSS {bosses}" : $"LEVEL {normals}", BootedGame.Text(LevelHeader.HeadlineName));
+        Assert.Equal(catalogue[^1].isBossLevel ? $"BOSS {bosses}" : $"LEVEL {normals}", BootedGame.Headline());
 
         host.PressKey(KeyCode.RightArrow);
 
         // The level after the last replays one of entries 6 onwards; numbering goes on after every normal and boss level.
         var replayed = LevelController.instance!.levelConfigs.Find(c => c.scene == Scenes.active!.name)!;
         Assert.Contains(replayed.scene, catalogue.Skip(5).Select(c => c.scene));
-        Assert.Equal(replayed.isBossLevel ? $"BOSS {bosses + 1}" : $"LEVEL {normals + 1}", BootedGame.Text(LevelHeader.HeadlineName));
+        Assert.Equal(replayed.isBossLevel ? $"BOSS {bosses + 1}" : $"LEVEL {normals + 1}", BootedGame.Headline());
         Assert.Equal(replayed.generatedName, DebugConsole.caption);
     }
 }

@@ -3,6 +3,7 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Enemies;
+using Ragbreak.Game.UI;
 using Ragbreak.Tests.Game.Levels;
 using Ragbreak.Tests.Game.Scenes;
 using Xunit;
@@ -22,14 +23,15 @@ public sealed class LevelLoopTests
         BootedGame.Start(host);
         var controller = Controller();
         Assert.True(controller.hasTutorial);
-        controller.OnClickStart();
+        LevelScreen.TapStart(host);
 
         DragIntoSaw(host, Find("thug"));
 
         Assert.True(host.Until(() => controller.isFinished, timeoutSeconds: 8f));
         Assert.False(controller.didMakeMistake);
         Assert.Equal((10, 1, 2), (AppManager.Money, AppManager.Skull, AppManager.Level));
-        controller.OnSuccessClosed();
+        Assert.True(host.Until(() => LevelScreen.IsShown(SuccessPanelPrefab.ContinueButtonName), timeoutSeconds: 3f));
+        LevelScreen.Tap(host, SuccessPanelPrefab.ContinueButtonName);
         host.Step(2);
         Assert.Equal("Levels/Level02.json", Scenes.active!.name);
         Assert.Equal(2, Controller().localLevelIndex);
@@ -46,14 +48,14 @@ public sealed class LevelLoopTests
         content.Write(FirstLevel, level.Replace(thug, thug + """{"id": "captive", "kind": "Hostage", "position": [-2.6, -4.0]},"""));
         BootedGame.Start(host, content.root);
         var controller = Controller();
-        controller.OnClickStart();
+        LevelScreen.TapStart(host);
 
         DragIntoSaw(host, Find("captive"));
 
         Assert.True(host.Until(() => controller.isFinished, timeoutSeconds: 8f));
         Assert.True(controller.didMakeMistake);
         Assert.Equal((0, 1), (AppManager.Money, AppManager.Level));
-        controller.OnFailClosed();
+        LevelScreen.Tap(host, FailPanelPrefab.RetryButtonName);
         host.Step(2);
         Assert.Equal(FirstLevel, Scenes.active!.name);
         Assert.False(controller.IsAlive);

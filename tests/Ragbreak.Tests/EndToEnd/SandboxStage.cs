@@ -9,7 +9,7 @@ namespace Ragbreak.Tests.EndToEnd;
 
 using Scenes = Ragbreak.Engine.Core.Scenes;
 
-/// <summary>A shipped sandbox level on screen with play started, and a finger to play it with.</summary>
+/// <summary>A shipped sandbox level on screen with play started from its start button, and a finger to play it with.</summary>
 public sealed class SandboxStage
 {
     private readonly HeadlessHost _host;
@@ -23,6 +23,7 @@ public sealed class SandboxStage
         Scenes.LoadNow("Empty");
         LevelSceneBuilder.Build(level, Scenes.active!);
         host.Step();
+        LevelScreen.TapStart(host);
         return new SandboxStage(host);
     }
 

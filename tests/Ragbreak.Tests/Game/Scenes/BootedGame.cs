@@ -1,7 +1,9 @@
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Engine.UI;
+using Ragbreak.Game.Core;
 using Ragbreak.Game.Scenes;
+using Ragbreak.Game.UI;
 using Ragbreak.Tests.Game.Levels;
 
 namespace Ragbreak.Tests.Game.Scenes;
@@ -22,6 +24,17 @@ public static class BootedGame
     /// <summary>The text of the named UI text in any loaded scene, or null.</summary>
     public static string? Text(string objectName)
         => GameObject.FindObjectsOfType<Text>().FirstOrDefault(t => t.name == objectName)?.text;
+
+    /// <summary>
+    /// What the level announces: "LEVEL n" from the level UI, or "BOSS n" on a boss level, whose panel
+    /// hides the number; null when no level is playing.
+    /// </summary>
+    public static string? Headline()
+    {
+        var controller = Scenes.active?.FindObjectOfType<GameController>();
+        if (controller is null) return null;
+        return controller.isBossLevel ? $"BOSS {controller.localLevelIndex}" : Text(LevelUiPrefab.LevelTextName)?.ToUpperInvariant();
+    }
 
     public static IEnumerable<string> AllTexts() => GameObject.FindObjectsOfType<Text>().Select(t => t.text);
 }

@@ -29,7 +29,7 @@ public sealed class GameBootTests
         BootedGame.Start(host);
 
         Assert.Equal(scene, Scenes.active!.name);
-        Assert.Equal(headline, BootedGame.Text(LevelHeader.HeadlineName));
+        Assert.Equal(headline, BootedGame.Headline());
         // The catalogue label is a developer's: the debug console shows it, the level does not.
         Assert.Equal(label, DebugConsole.caption);
         Assert.DoesNotContain(label, BootedGame.AllTexts());
@@ -94,7 +94,7 @@ public sealed class GameBootTests
         host.PressKey(KeyCode.RightArrow);
 
         Assert.Equal("Levels/Level03.json", Scenes.active!.name);
-        Assert.Equal("LEVEL 3", BootedGame.Text(LevelHeader.HeadlineName));
+        Assert.Equal("LEVEL 3", BootedGame.Headline());
     }
 
     [Fact]
@@ -114,6 +114,6 @@ public sealed class GameBootTests
         host.Step();
 
         Assert.Equal("Levels/Level03.json", Scenes.active!.name);
-        Assert.Equal("LEVEL 3", BootedGame.Text(LevelHeader.HeadlineName));
+        Assert.Equal("LEVEL 3", BootedGame.Headline());
     }
 }
