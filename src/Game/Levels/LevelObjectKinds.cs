@@ -14,6 +14,7 @@ public sealed class LevelObjectKinds
         Kinds.Interaction.InteractionKinds.Register(kinds);
         Kinds.Ragdolls.RagdollKinds.Register(kinds);
         Kinds.Hazards.HazardKinds.Register(kinds);
+        kinds.Register(PlayerKind.Kind);
         return kinds;
     }
 

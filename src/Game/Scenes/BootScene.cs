@@ -3,6 +3,7 @@ using Ragbreak.Game.Audio;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Enemies;
 using Ragbreak.Game.Levels;
+using Ragbreak.Game.Player;
 using Ragbreak.Game.UI;
 
 namespace Ragbreak.Game.Scenes;
@@ -41,6 +42,7 @@ internal static class BootScene
         TutorialDebugActions.Register();
         ReviewDebugActions.Register();
         LevelUiDebugActions.Register();
+        PlayerDebugActions.Register();
         levels.LoadLevel();
     }
 
