@@ -3,6 +3,7 @@ using Ragbreak.Game.Audio;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Enemies;
 using Ragbreak.Game.Levels;
+using Ragbreak.Game.UI;
 
 namespace Ragbreak.Game.Scenes;
 
@@ -35,6 +36,7 @@ internal static class BootScene
         FeedbackDebugActions.Register();
         SoundDebugActions.Register();
         EnemyDebugActions.Register();
+        PanelDebugActions.Register();
         levels.LoadLevel();
     }
 

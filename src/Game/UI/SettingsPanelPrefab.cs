@@ -10,7 +10,7 @@ public static class SettingsPanelPrefab
     public const string MusicLabel = "Music";
     public const string VibrationLabel = "Vibration";
 
-    private static readonly Vector2 CardSize = new(860f, 940f);
+    private static readonly Vector2 CardSize = new(860f, 860f);
     private static readonly Vector2 RowSize = new(700f, 170f);
     private static readonly Vector2 SwitchSize = new(220f, 110f);
 
@@ -21,9 +21,9 @@ public static class SettingsPanelPrefab
         var card = PanelWidgets.Card(panel.transform, "Card", CardSize, new Vector2(0f, 40f), PanelWidgets.CardBlue).transform;
         PanelWidgets.Plate(card, "Ribbon", new Vector2(560f, 150f), new Vector2(0f, CardSize.Y * 0.5f), PanelWidgets.RibbonGold, 48f);
         PanelWidgets.Label(card, "Title", "SETTINGS", 96f, new Vector2(560f, 150f), new Vector2(0f, CardSize.Y * 0.5f));
-        var sound = Row(card, SoundLabel, 180f);
-        var music = Row(card, MusicLabel, -20f);
-        var vibration = Row(card, VibrationLabel, -220f);
+        var sound = Row(card, SoundLabel, 150f);
+        var music = Row(card, MusicLabel, -50f);
+        var vibration = Row(card, VibrationLabel, -250f);
         var close = PanelWidgets.Button(card, "Close Button", "X", PanelWidgets.CloseRed, new Vector2(130f, 130f), new Vector2(CardSize.X * 0.5f - 30f, CardSize.Y * 0.5f - 10f), 80f);
 
         var settings = panel.AddComponent<SettingsPanel>(p =>
