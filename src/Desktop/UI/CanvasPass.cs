@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ragbreak.Desktop.Rendering;
-using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.UI;
 
@@ -31,7 +30,7 @@ public sealed class CanvasPass(UiDrawers drawers, ControlLook look)
         var scenes = Scenes.Loaded;
         for (int i = 0; i < scenes.Count; i++) scenes[i].FindObjectsOfType(_canvases);
         SortingOrder.Sort(_canvases, OrderOf);
-        look.state = ControlLook.State.Normal;
+        look.state = ControlState.Normal;
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
@@ -50,10 +49,10 @@ public sealed class CanvasPass(UiDrawers drawers, ControlLook look)
         {
             scale *= MathF.Abs(rect.scale.Y);
             var (ownMin, ownSize) = rect.ScreenRect;
-            var state = StateOf(go);
-            if (state != ControlLook.State.Normal) look.state = state;
+            var state = ControlPointer.StateOf(go);
+            if (state != ControlState.Normal) look.state = state;
             // Only one control is pressed at a time, so a squash never nests.
-            if (state == ControlLook.State.Pressed)
+            if (state == ControlState.Pressed)
             {
                 squash = new Squash(ownMin + ownSize * 0.5f, ControlLook.PressScale);
                 scale *= ControlLook.PressScale;
@@ -73,14 +72,5 @@ public sealed class CanvasPass(UiDrawers drawers, ControlLook look)
             DrawNode(child, canvas, scale, squash);
         }
         look.state = outerState;
-    }
-
-    /// <summary>Pressed while the press that began on it is held over it; hovered while the pointer rests on it.</summary>
-    private static ControlLook.State StateOf(GameObject go)
-    {
-        var hovered = UIEvents.hovered;
-        if (hovered is null || hovered.gameObject != go) return ControlLook.State.Normal;
-        if (UIEvents.pressed == hovered && Input.GetMouseButton(0)) return ControlLook.State.Pressed;
-        return UIEvents.pressed is null ? ControlLook.State.Hovered : ControlLook.State.Normal;
     }
 }

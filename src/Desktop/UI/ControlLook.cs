@@ -15,14 +15,12 @@ public sealed class ControlLook
     /// <summary>A pressed control and everything on it shrinks by this about the control's centre.</summary>
     public const float PressScale = 0.93f;
 
-    public enum State { Normal, Hovered, Pressed }
-
-    public State state { get; internal set; }
+    public ControlState state { get; internal set; }
 
     public EngineColor Apply(EngineColor color) => state switch
     {
-        State.Hovered => Colors.Lighten(color, HoverLightening),
-        State.Pressed => Colors.Darken(color, PressDarkening),
+        ControlState.Hovered => Colors.Lighten(color, HoverLightening),
+        ControlState.Pressed => Colors.Darken(color, PressDarkening),
         _ => color,
     };
 }
