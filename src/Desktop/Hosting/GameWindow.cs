@@ -40,17 +40,21 @@ public sealed class GameWindow : IDisposable
 
         var painter = new ScreenPainter();
         _font = GameFont.Load();
-        var text = new TextPainter(_font, painter, new InlineIcons(painter));
+        var icons = new InlineIcons(painter);
+        var text = new TextPainter(_font, painter, icons);
         var rendererDrawers = new RendererDrawers();
         rendererDrawers.Add<ShapeRenderer>(new ShapeDrawer(painter));
         rendererDrawers.Add<TextRenderer>(new TextRendererDrawer(text));
         Rendering.Drawers.HazardDrawers.AddTo(rendererDrawers, painter);
         Rendering.Drawers.LimbDrawers.AddTo(rendererDrawers, painter);
+        var look = new ControlLook();
         var uiDrawers = new UiDrawers();
-        uiDrawers.Add<Engine.UI.Image>(new ImageDrawer(painter));
+        uiDrawers.Add<Engine.UI.Image>(new ImageDrawer(painter, look));
         uiDrawers.Add<Engine.UI.Text>(new TextDrawer(text));
+        uiDrawers.Add<Engine.UI.Toggle>(new ToggleDrawer(painter, look));
+        uiDrawers.Add<Game.UI.SkinIcon>(new SkinIconDrawer(icons, painter));
         _overlays.Add(new DebugConsoleOverlay(painter, text));
-        renderer = new FrameRenderer(new WorldPass(painter, rendererDrawers), new CanvasPass(uiDrawers), _overlays);
+        renderer = new FrameRenderer(new WorldPass(painter, rendererDrawers), new CanvasPass(uiDrawers, look), _overlays);
         input = new WindowInput(_overlays);
         FollowWindow();
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ragbreak.Desktop.Rendering;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.UI;
@@ -6,13 +7,22 @@ namespace Ragbreak.Desktop.UI;
 
 /// <summary>
 /// Every active canvas by sorting order, each drawn depth-first so later siblings cover earlier ones,
-/// as the UI input routing assumes. A canvas nested in another draws in its own turn.
+/// as the UI input routing assumes. A canvas nested in another draws in its own turn. The control
+/// under the pointer is drawn hovered, or pressed and squashed a little with all it holds.
 /// </summary>
-public sealed class CanvasPass(UiDrawers drawers)
+public sealed class CanvasPass(UiDrawers drawers, ControlLook look)
 {
     private static readonly Func<Canvas, int> OrderOf = static c => c.sortingOrder;
 
     private readonly List<Canvas> _canvases = new();
+
+    /// <summary>Shrinks what is drawn towards a point: the pressed control's centre, or nowhere (factor 1).</summary>
+    private readonly record struct Squash(Vector2 centre, float factor)
+    {
+        public static readonly Squash None = new(Vector2.Zero, 1f);
+
+        public (Vector2 Min, Vector2 Size) Apply(Vector2 min, Vector2 size) => factor == 1f ? (min, size) : (centre + (min - centre) * factor, size * factor);
+    }
 
     public void Draw()
     {
@@ -20,23 +30,34 @@ public sealed class CanvasPass(UiDrawers drawers)
         var scenes = Scenes.Loaded;
         for (int i = 0; i < scenes.Count; i++) scenes[i].FindObjectsOfType(_canvases);
         SortingOrder.Sort(_canvases, OrderOf);
+        look.state = ControlState.Normal;
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            if (canvas.isActiveAndEnabled) DrawNode(canvas.transform, canvas, 1f);
+            if (canvas.isActiveAndEnabled) DrawNode(canvas.transform, canvas, 1f, Squash.None);
         }
     }
 
-    private void DrawNode(Transform node, Canvas canvas, float parentScale)
+    private void DrawNode(Transform node, Canvas canvas, float parentScale, Squash squash)
     {
         var go = node.gameObject;
         if (!go.activeInHierarchy) return;
         var scale = parentScale;
         var rect = go.GetComponent<RectTransform>();
+        var outerState = look.state;
         if (rect is not null && rect.isActiveAndEnabled)
         {
             scale *= MathF.Abs(rect.scale.Y);
-            var (min, size) = rect.ScreenRect;
+            var (ownMin, ownSize) = rect.ScreenRect;
+            var state = ControlPointer.StateOf(go);
+            if (state != ControlState.Normal) look.state = state;
+            // Only one control is pressed at a time, so a squash never nests.
+            if (state == ControlState.Pressed)
+            {
+                squash = new Squash(ownMin + ownSize * 0.5f, ControlLook.PressScale);
+                scale *= ControlLook.PressScale;
+            }
+            var (min, size) = squash.Apply(ownMin, ownSize);
             var components = go.components;
             for (int i = 0; i < components.Count; i++)
             {
@@ -48,7 +69,8 @@ public sealed class CanvasPass(UiDrawers drawers)
         {
             var child = node.GetChild(i);
             if (child.gameObject.GetComponent<Canvas>() is { } nested && nested != canvas) continue;
-            DrawNode(child, canvas, scale);
+            DrawNode(child, canvas, scale, squash);
         }
+        look.state = outerState;
     }
 }

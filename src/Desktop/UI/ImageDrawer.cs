@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ragbreak.Desktop.Rendering;
-using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.UI;
 using EngineColor = Ragbreak.Engine.Rendering.Color;
@@ -9,13 +8,12 @@ namespace Ragbreak.Desktop.UI;
 
 /// <summary>
 /// Rounded panels and buttons: a soft two-layer drop shadow, the fill cropped from the left by
-/// <see cref="Image.fillAmount"/>, and a slight darkening while a finger holds the image's button.
+/// <see cref="Image.fillAmount"/>, and the hovered or pressed look of the control it belongs to.
 /// </summary>
-public sealed class ImageDrawer(ScreenPainter painter) : IUiDrawer
+public sealed class ImageDrawer(ScreenPainter painter, ControlLook look) : IUiDrawer
 {
     private const float ShadowDrop = 10f;
     private const float ShadowAlpha = 0.22f;
-    private const float PressedDarkening = 0.12f;
 
     public void Draw(Component component, Vector2 min, Vector2 size, float scale)
     {
@@ -34,16 +32,6 @@ public sealed class ImageDrawer(ScreenPainter painter) : IUiDrawer
             painter.FillRoundedRect(min + new Vector2(-drop * 0.25f, -drop * 1.2f), filled + new Vector2(drop * 0.5f, drop * 0.5f), radius + drop * 0.25f, shadow.WithAlpha(shadow.a * 0.5f));
             painter.FillRoundedRect(min - new Vector2(0f, drop * 0.6f), filled, radius, shadow);
         }
-        if (IsHeld(image, min, size)) color = Colors.Darken(color, PressedDarkening);
-        painter.FillRoundedRect(min, filled, MathF.Min(radius, filled.X * 0.5f), color);
-    }
-
-    private static bool IsHeld(Image image, Vector2 min, Vector2 size)
-    {
-        if (!Input.GetMouseButton(0)) return false;
-        var button = image.GetComponent<Button>();
-        if (button is null || !button.interactable || !button.isActiveAndEnabled) return false;
-        var p = Input.mousePosition;
-        return p.X >= min.X && p.Y >= min.Y && p.X <= min.X + size.X && p.Y <= min.Y + size.Y;
+        painter.FillRoundedRect(min, filled, MathF.Min(radius, filled.X * 0.5f), look.Apply(color));
     }
 }

@@ -34,10 +34,11 @@ public sealed class RectTransform : Core.Behaviour
         }
     }
 
+    /// <summary>Whether a screen point falls inside; an element shrunk to nothing (a face popped to scale 0) holds none.</summary>
     public bool Contains(Vector2 screenPoint)
     {
         var (min, size) = ScreenRect;
-        return screenPoint.X >= min.X && screenPoint.Y >= min.Y && screenPoint.X <= min.X + size.X && screenPoint.Y <= min.Y + size.Y;
+        return size.X > 0f && size.Y > 0f && screenPoint.X >= min.X && screenPoint.Y >= min.Y && screenPoint.X <= min.X + size.X && screenPoint.Y <= min.Y + size.Y;
     }
 
     private (Vector2, Vector2) ParentRect()

@@ -3,43 +3,52 @@ using Ragbreak.Engine.Core;
 namespace Ragbreak.Engine.UI;
 
 /// <summary>
-/// Routes the primary pointer to UI: a press on a button that is released on the same button
-/// clicks it; a press that lands on any raycast-target image or button is taken from the world
-/// until it is lifted (<see cref="Input.pointerTaken"/>).
+/// Routes the primary pointer to UI: a press on a button or toggle that is released on the same
+/// control taps it (a button clicks, a toggle flips); a press that lands on any raycast-target image
+/// or control is taken from the world until it is lifted (<see cref="Input.pointerTaken"/>). An image
+/// inside a control counts as that control, so a control's face may be a child that animates.
 /// </summary>
 public static class UIEvents
 {
     private static readonly List<Canvas> CanvasBuffer = new();
-    private static Button? _pressed;
+    private static ITapTarget? _pressed;
+    private static ITapTarget? _hovered;
 
     static UIEvents() => EngineStatics.RegisterReset(() =>
     {
         _pressed = null;
+        _hovered = null;
         CanvasBuffer.Clear();
     });
 
-    /// <summary>True while the pointer is over an active image or button of any canvas.</summary>
+    /// <summary>The control under the pointer this frame, if a tap would reach it.</summary>
+    public static Behaviour? hovered => _hovered as Behaviour;
+
+    /// <summary>The control the held press started on, until the press is lifted.</summary>
+    public static Behaviour? pressed => _pressed as Behaviour;
+
+    /// <summary>True while the pointer is over an active image or control of any canvas.</summary>
     public static bool IsPointerOverUI() => TopmostUnder(Input.mousePosition, out _) is not null;
 
     internal static void Process()
     {
+        var overUI = TopmostUnder(Input.mousePosition, out _hovered) is not null;
         if (Input.GetMouseButtonDown(0))
         {
-            if (TopmostUnder(Input.mousePosition, out var button) is not null) Input.TakePress();
-            _pressed = button;
+            if (overUI) Input.TakePress();
+            _pressed = _hovered;
         }
         if (Input.GetMouseButtonUp(0) && _pressed is { } pressed)
         {
             _pressed = null;
-            TopmostUnder(Input.mousePosition, out var released);
-            if (released == pressed && pressed.IsAlive) pressed.Click();
+            if (_hovered == pressed && pressed.acceptsTaps) pressed.Tap();
         }
     }
 
-    /// <summary>The topmost UI element under the point, with the button it belongs to, if any.</summary>
-    private static Component? TopmostUnder(System.Numerics.Vector2 point, out Button? button)
+    /// <summary>The topmost UI element under the point, with the control it belongs to, if any.</summary>
+    private static Component? TopmostUnder(System.Numerics.Vector2 point, out ITapTarget? control)
     {
-        button = null;
+        control = null;
         Component? hit = null;
         var hitOrder = int.MinValue;
         CanvasBuffer.Clear();
@@ -48,37 +57,40 @@ public static class UIEvents
         foreach (var canvas in CanvasBuffer)
         {
             if (!canvas.isActiveAndEnabled || canvas.sortingOrder < hitOrder) continue;
-            var found = Deepest(canvas.transform, point, out var foundButton);
+            var found = Deepest(canvas.transform, point, null, out var foundControl);
             if (found is null) continue;
             hit = found;
-            button = foundButton;
+            control = foundControl;
             hitOrder = canvas.sortingOrder;
         }
         return hit;
     }
 
     /// <summary>Later siblings draw on top, so the last hit in depth-first order wins.</summary>
-    private static Component? Deepest(Transform node, System.Numerics.Vector2 point, out Button? button)
+    private static Component? Deepest(Transform node, System.Numerics.Vector2 point, ITapTarget? enclosing, out ITapTarget? control)
     {
-        button = null;
+        control = null;
         Component? hit = null;
         var go = node.gameObject;
         if (!go.activeInHierarchy) return null;
+        var own = TapTargetOf(go);
+        if (own is not null) enclosing = own.acceptsTaps ? own : null;
         var rect = go.GetComponent<RectTransform>();
         if (rect is not null && rect.Contains(point))
         {
-            var b = go.GetComponent<Button>();
             var image = go.GetComponent<Image>();
-            if (b is not null && b.isActiveAndEnabled && b.interactable) { hit = b; button = b; }
-            else if (image is not null && image.isActiveAndEnabled && image.raycastTarget) hit = image;
+            if (own is not null && own.acceptsTaps) { hit = (Component)own; control = own; }
+            else if (image is not null && image.isActiveAndEnabled && image.raycastTarget) { hit = image; control = enclosing; }
         }
         for (int i = 0; i < node.childCount; i++)
         {
-            var childHit = Deepest(node.GetChild(i), point, out var childButton);
+            var childHit = Deepest(node.GetChild(i), point, enclosing, out var childControl);
             if (childHit is null) continue;
             hit = childHit;
-            button = childButton;
+            control = childControl;
         }
         return hit;
     }
+
+    private static ITapTarget? TapTargetOf(GameObject go) => (ITapTarget?)go.GetComponent<Button>() ?? go.GetComponent<Toggle>();
 }

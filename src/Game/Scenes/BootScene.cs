@@ -42,6 +42,7 @@ internal static class BootScene
         TutorialDebugActions.Register();
         ReviewDebugActions.Register();
         LevelUiDebugActions.Register();
+        PanelDebugActions.Register();
         PlayerDebugActions.Register();
         levels.LoadLevel();
     }

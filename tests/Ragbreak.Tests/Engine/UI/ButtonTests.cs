@@ -228,4 +228,52 @@ public class ButtonTests
         canvas.enabled = false;
         Assert.False(OverAt(270f, 480f));
     }
+
+    [Fact]
+    public void A_tap_on_an_image_inside_a_button_clicks_the_button_even_when_its_own_rectangle_is_empty()
+    {
+        using var host = new HeadlessHost();
+        var canvas = MakeCanvas();
+        var (button, clicks) = MakeButton(canvas, place: r => r.sizeDelta = Vector2.Zero);
+        GameObject.Destroy(button.GetComponent<Image>());
+        var face = new GameObject("Face", button.transform);
+        face.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(200f, 100f));
+        face.AddComponent<Image>();
+
+        host.TapScreen(new Vector2(300f, 490f));
+        face.GetComponent<RectTransform>()!.scale = Vector2.Zero;
+        host.TapScreen(new Vector2(300f, 490f));
+        button.interactable = false;
+        face.GetComponent<RectTransform>()!.scale = Vector2.One;
+        host.TapScreen(new Vector2(300f, 490f));
+
+        Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void The_hovered_control_follows_the_pointer_and_the_pressed_one_stays_until_the_press_is_lifted()
+    {
+        using var host = new HeadlessHost();
+        var canvas = MakeCanvas();
+        var (centre, _) = MakeButton(canvas, "Centre");
+        var (low, _) = MakeButton(canvas, "Low", r => r.anchoredPosition = new Vector2(0f, -400f));
+
+        host.PointerMoveScreen(new Vector2(270f, 480f));
+        host.Step();
+        Assert.Equal((centre, null), (UIEvents.hovered, UIEvents.pressed));
+
+        host.Input.primaryHeld = true;
+        host.Step();
+        host.PointerMoveScreen(new Vector2(270f, 280f));
+        host.Step();
+        Assert.Equal((low, centre), (UIEvents.hovered, UIEvents.pressed));
+
+        host.PointerMoveScreen(new Vector2(20f, 20f));
+        host.PointerUp();
+        Assert.Equal((null, null), (UIEvents.hovered, UIEvents.pressed));
+        low.interactable = false;
+        host.PointerMoveScreen(new Vector2(270f, 280f));
+        host.Step();
+        Assert.Null(UIEvents.hovered);
+    }
 }

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Ragbreak.Desktop.Text;
+using Ragbreak.Engine.Core;
+using Ragbreak.Game.Skins;
+using Ragbreak.Game.UI;
+using EngineColor = Ragbreak.Engine.Rendering.Color;
+
+namespace Ragbreak.Desktop.UI;
+
+/// <summary>A skin's picture filling its element: the outfit's shirt or the weapon's gun in the skin's colours.</summary>
+public sealed class SkinIconDrawer(InlineIcons icons, Rendering.ScreenPainter painter) : IUiDrawer
+{
+    private static readonly EngineColor Unknown = new(0.75f, 0.78f, 0.85f);
+
+    public void Draw(Component component, Vector2 min, Vector2 size, float scale)
+    {
+        var icon = (SkinIcon)component;
+        var side = MathF.Min(size.X, size.Y);
+        if (side <= 0f) return;
+        var centre = min + size * 0.5f;
+        if (!icon.hasSkin)
+        {
+            painter.Ring(centre, side * 0.3f, side * 0.4f, Unknown);
+            return;
+        }
+        if (icon.skinType == SkinType.Weapon) icons.DrawWeapon(centre, side * 0.8f, icon.mainColor, icon.trimColor, 1f);
+        else icons.DrawOutfit(centre, side * 0.8f, icon.mainColor, icon.trimColor, 1f);
+    }
+}

@@ -1,0 +1,53 @@
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Rendering;
+using Ragbreak.Game.Skins;
+
+namespace Ragbreak.Game.UI;
+
+/// <summary>
+/// A skin's picture: a shirt for an outfit, a gun for a weapon, in colours of its own. The catalogue
+/// names each skin's icon by a text id; until skins carry their own palette, the colours come from
+/// that id, so a skin looks the same every time and two skins rarely look alike.
+/// </summary>
+public sealed class SkinIcon : Behaviour
+{
+    private static readonly (Color Main, Color Trim)[] Palettes =
+    [
+        (new Color(0.90f, 0.27f, 0.25f), new Color(0.98f, 0.85f, 0.30f)),
+        (new Color(0.22f, 0.55f, 0.92f), new Color(0.95f, 0.96f, 1.00f)),
+        (new Color(0.30f, 0.74f, 0.38f), new Color(0.12f, 0.30f, 0.18f)),
+        (new Color(0.62f, 0.36f, 0.86f), new Color(1.00f, 0.78f, 0.20f)),
+        (new Color(1.00f, 0.58f, 0.16f), new Color(0.25f, 0.20f, 0.18f)),
+        (new Color(0.16f, 0.18f, 0.24f), new Color(0.90f, 0.24f, 0.30f)),
+        (new Color(0.15f, 0.75f, 0.78f), new Color(0.98f, 0.98f, 0.95f)),
+        (new Color(0.95f, 0.42f, 0.66f), new Color(0.35f, 0.16f, 0.40f)),
+    ];
+
+    /// <summary>False while no skin is shown: the icon then draws a plain question mark card.</summary>
+    public bool hasSkin;
+
+    public SkinType skinType;
+
+    public string sprite = "";
+
+    public Color mainColor = Color.white;
+
+    public Color trimColor = Color.white;
+
+    public void Show(SkinConfig? skin)
+    {
+        hasSkin = skin is not null;
+        if (skin is null) return;
+        skinType = skin.skinType;
+        sprite = skin.sprite;
+        (mainColor, trimColor) = Palettes[StableHash(skin.sprite.Length > 0 ? skin.sprite : skin.name) % (uint)Palettes.Length];
+    }
+
+    /// <summary>FNV-1a: the same id gives the same colours in every run, unlike the runtime's string hash.</summary>
+    private static uint StableHash(string text)
+    {
+        var hash = 2166136261u;
+        foreach (var c in text) hash = (hash ^ c) * 16777619u;
+        return hash;
+    }
+}
