@@ -22,9 +22,10 @@ public sealed class TextPainter(GameFont gameFont, ScreenPainter painter, Inline
 
     /// <summary>
     /// Draws the text inside a rectangle (screen pixels, bottom-left origin), centred vertically and
-    /// wrapped at spaces to the rectangle's width; a zero width never wraps.
+    /// wrapped at spaces to the rectangle's width; a zero width never wraps. A sprite sheet maps the
+    /// text's sprite indices to icons; an index it does not list shows that icon itself.
     /// </summary>
-    public void DrawInRect(string text, Vector2 min, Vector2 size, float pixels, EngineColor color, EngineColor outline, TextAlignment alignment)
+    public void DrawInRect(string text, Vector2 min, Vector2 size, float pixels, EngineColor color, EngineColor outline, TextAlignment alignment, IReadOnlyList<int>? spriteSheet = null)
     {
         if (text.Length == 0 || pixels <= 0.5f || color.a <= 0f) return;
         var lines = CountLines(text, size.X, pixels);
@@ -41,7 +42,7 @@ public sealed class TextPainter(GameFont gameFont, ScreenPainter painter, Inline
                 _ => min.X + (size.X - width) * 0.5f,
             };
             var lineTop = top - line * pixels * LineHeight - (LineHeight - 1f) * pixels * 0.5f;
-            DrawLine(text, start, end, new Vector2(x, lineTop), pixels, color, outline);
+            DrawLine(text, start, end, new Vector2(x, lineTop), pixels, color, outline, spriteSheet);
             start = next;
         }
     }
@@ -66,7 +67,7 @@ public sealed class TextPainter(GameFont gameFont, ScreenPainter painter, Inline
     }
 
     /// <summary>One line from its top-left corner in screen pixels.</summary>
-    private void DrawLine(string text, int start, int end, Vector2 topLeft, float pixels, EngineColor color, EngineColor outline)
+    private void DrawLine(string text, int start, int end, Vector2 topLeft, float pixels, EngineColor color, EngineColor outline, IReadOnlyList<int>? spriteSheet)
     {
         var font = gameFont.font;
         var window = painter.ToWindow(topLeft);
@@ -95,7 +96,7 @@ public sealed class TextPainter(GameFont gameFont, ScreenPainter painter, Inline
             {
                 var advance = IconAdvance(pixels);
                 var middle = new Vector2(cursor + advance * 0.5f, topLeft.Y - pixels * 0.52f);
-                icons.Draw(icon, middle, pixels * IconShare, color.a);
+                icons.Draw(Engine.UI.Text.IconFor(spriteSheet, icon), middle, pixels * IconShare, color.a);
                 cursor += advance;
                 continue;
             }

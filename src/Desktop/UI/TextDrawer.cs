@@ -12,6 +12,6 @@ public sealed class TextDrawer(TextPainter painter) : IUiDrawer
     {
         var text = (Engine.UI.Text)component;
         if (text.text.Length == 0) return;
-        painter.DrawInRect(text.text, min, size, text.fontSize * Canvas.scaleFactor * scale, text.color, text.outlineColor, text.alignment);
+        painter.DrawInRect(text.text, min, size, text.fontSize * Canvas.scaleFactor * scale, text.color, text.outlineColor, text.alignment, text.spriteSheet);
     }
 }

@@ -14,6 +14,9 @@ internal static class LevelUiIcons
     public const string Coin = "<sprite=0>";
     public const string Skull = "<sprite=1>";
 
+    /// <summary>A sprite sheet whose first sprite is the skull, for labels that say "&lt;sprite=0&gt;" of skulls.</summary>
+    public static readonly IReadOnlyList<int> SkullSheet = [1];
+
     public static GameObject Gear(Transform parent, Color ink, Color hole)
     {
         var icon = Holder(parent, "Gear Icon", 96f);

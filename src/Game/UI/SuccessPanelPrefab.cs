@@ -86,6 +86,7 @@ internal static class SuccessPanelPrefab
         Label(face, "Caption", "GET x2", 64f, Centre, new Vector2(60f, 40f), new Vector2(560f, 80f));
         panel.moneyBonusRewardText = Label(face, "Money Bonus", "+0 <sprite=0>", 56f, Centre, new Vector2(-30f, -42f), new Vector2(280f, 76f));
         panel.skullsBonusRewardText = Label(face, "Skull Bonus", "+0 <sprite=0>", 56f, Centre, new Vector2(200f, -42f), new Vector2(220f, 76f));
+        panel.skullsBonusRewardText.spriteSheet = LevelUiIcons.SkullSheet;
         panel.rewardedAdButton = offer;
 
         var burst = Node(card, "Bonus Burst", Centre, new Vector2(0f, -165f), new Vector2(10f, 10f), active: false);

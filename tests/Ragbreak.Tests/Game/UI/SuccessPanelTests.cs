@@ -30,6 +30,16 @@ public sealed class SuccessPanelTests
             [panel.moneyRewardText!.text, panel.skullsRewardText!.text, panel.moneyBonusRewardText!.text, panel.skullsBonusRewardText!.text]);
     }
 
+    [Fact]
+    public void The_two_bonus_labels_say_sprite_0_and_show_a_coin_and_a_skull()
+    {
+        using var stage = new LevelUiStage();
+        var money = stage.Success.moneyBonusRewardText!;
+        var skulls = stage.Success.skullsBonusRewardText!;
+        // The renderer's own sheet: 0 the coin, 1 the skull.
+        Assert.Equal([0, 1], [Text.IconFor(money.spriteSheet, 0), Text.IconFor(skulls.spriteSheet, 0)]);
+    }
+
     [Theory]
     [InlineData(0f, "0%")]
     [InlineData(0.125f, "12%")]
