@@ -30,7 +30,7 @@ internal static class SceneUi
     {
         var canvas = new GameObject(name, parent);
         canvas.AddComponent<Canvas>(c => c.sortingOrder = sortingOrder);
-        FillParent(canvas);
+        RectLayout.Stretch(canvas);
         return canvas.transform;
     }
 
@@ -57,12 +57,7 @@ internal static class SceneUi
     public static Button Button(Transform canvas, string name, string label, Color color, float height, Action onClick)
     {
         var button = new GameObject(name, canvas);
-        button.AddComponent<RectTransform>(r =>
-        {
-            r.anchorMin = new Vector2(0.5f, height);
-            r.anchorMax = new Vector2(0.5f, height);
-            r.sizeDelta = new Vector2(560f, 180f);
-        });
+        RectLayout.Place(button, Vector2.Zero, new Vector2(560f, 180f), new Vector2(0.5f, height));
         button.AddComponent<Image>(i =>
         {
             i.color = color;
@@ -71,7 +66,7 @@ internal static class SceneUi
         var clickable = button.AddComponent<Button>();
         clickable.onClick += onClick;
         var text = new GameObject("Label", button.transform);
-        FillParent(text);
+        RectLayout.Stretch(text);
         text.AddComponent<Text>(t =>
         {
             t.text = label;
@@ -80,11 +75,4 @@ internal static class SceneUi
         });
         return clickable;
     }
-
-    private static void FillParent(GameObject target) => target.AddComponent<RectTransform>(r =>
-    {
-        r.anchorMin = Vector2.Zero;
-        r.anchorMax = Vector2.One;
-        r.sizeDelta = Vector2.Zero;
-    });
 }

@@ -35,13 +35,7 @@ internal static class LevelUiKit
     public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool active = true)
     {
         var node = new GameObject(name, parent, active);
-        node.AddComponent<RectTransform>(r =>
-        {
-            r.anchorMin = anchor;
-            r.anchorMax = anchor;
-            r.anchoredPosition = position;
-            r.sizeDelta = size;
-        });
+        RectLayout.Place(node, position, size, anchor);
         return node;
     }
 
@@ -49,12 +43,7 @@ internal static class LevelUiKit
     public static GameObject Stretch(Transform parent, string name, float inset = 0f, bool active = true)
     {
         var node = new GameObject(name, parent, active);
-        node.AddComponent<RectTransform>(r =>
-        {
-            r.anchorMin = Vector2.Zero;
-            r.anchorMax = Vector2.One;
-            r.sizeDelta = new Vector2(-2f * inset);
-        });
+        RectLayout.Stretch(node, inset);
         return node;
     }
 

@@ -18,12 +18,7 @@ public static class LevelUiPrefab
     {
         var root = new GameObject("Level UI");
         root.AddComponent<Canvas>(c => c.sortingOrder = SortingOrder);
-        root.AddComponent<RectTransform>(r =>
-        {
-            r.anchorMin = Vector2.Zero;
-            r.anchorMax = Vector2.One;
-            r.sizeDelta = Vector2.Zero;
-        });
+        RectLayout.Stretch(root);
         var ui = root.AddComponent<UIController>();
         var canvas = root.transform;
 

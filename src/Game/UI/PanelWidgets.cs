@@ -22,7 +22,7 @@ internal static class PanelWidgets
     public static GameObject FullScreen(string name, Transform parent, bool active = true)
     {
         var go = new GameObject(name, parent, active);
-        go.AddComponent<RectTransform>(FillParent);
+        RectLayout.Stretch(go);
         return go;
     }
 
@@ -100,18 +100,7 @@ internal static class PanelWidgets
     public static GameObject Element(string name, Transform parent, Vector2 size, Vector2 position)
     {
         var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>(r =>
-        {
-            r.sizeDelta = size;
-            r.anchoredPosition = position;
-        });
+        RectLayout.Place(go, position, size);
         return go;
-    }
-
-    private static void FillParent(RectTransform r)
-    {
-        r.anchorMin = Vector2.Zero;
-        r.anchorMax = Vector2.One;
-        r.sizeDelta = Vector2.Zero;
     }
 }

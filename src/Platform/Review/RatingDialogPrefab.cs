@@ -33,9 +33,9 @@ public static class RatingDialogPrefab
     private static void Build(GameObject root, string appName)
     {
         root.AddComponent<Canvas>(c => c.sortingOrder = SortingOrder);
-        Fill(root);
+        RectLayout.Stretch(root);
         var shade = new GameObject("Shade", root.transform);
-        Fill(shade);
+        RectLayout.Stretch(shade);
         shade.AddComponent<Image>(i =>
         {
             i.color = Shade;
@@ -44,7 +44,7 @@ public static class RatingDialogPrefab
         });
 
         var card = new GameObject("Card", root.transform);
-        var cardRect = Place(card, Vector2.Zero, new Vector2(920f, 940f));
+        var cardRect = RectLayout.Place(card, Vector2.Zero, new Vector2(920f, 940f));
         card.AddComponent<Image>(i =>
         {
             i.color = CardFill;
@@ -53,14 +53,14 @@ public static class RatingDialogPrefab
 
         Label(card, "Store Label", StoreLabel, new Vector2(0f, 400f), 34f, MutedInk);
         var icon = new GameObject("App Icon", card.transform);
-        Place(icon, new Vector2(-250f, 270f), new Vector2(150f, 150f));
+        RectLayout.Place(icon, new Vector2(-250f, 270f), new Vector2(150f, 150f));
         icon.AddComponent<Image>(i =>
         {
             i.color = IconRed;
             i.cornerRadius = 36f;
         });
         var initial = new GameObject("Initial", icon.transform);
-        Fill(initial);
+        RectLayout.Stretch(initial);
         initial.AddComponent<Text>(t =>
         {
             t.text = appName.Length > 0 ? appName[..1].ToUpperInvariant() : "";
@@ -77,7 +77,7 @@ public static class RatingDialogPrefab
         for (int i = 0; i < stars.Length; i++)
         {
             var star = new GameObject($"Star {i + 1}", card.transform);
-            Place(star, new Vector2((i - 2) * 160f, -140f), new Vector2(150f, 150f));
+            RectLayout.Place(star, new Vector2((i - 2) * 160f, -140f), new Vector2(150f, 150f));
             stars[i] = star.AddComponent<Button>();
             glyphs[i] = star.AddComponent<Text>(t =>
             {
@@ -103,7 +103,7 @@ public static class RatingDialogPrefab
     private static Button CardButton(GameObject card, string name, string label, Vector2 position, Color color)
     {
         var button = new GameObject(name, card.transform);
-        Place(button, position, new Vector2(370f, 150f));
+        RectLayout.Place(button, position, new Vector2(370f, 150f));
         button.AddComponent<Image>(i =>
         {
             i.color = color;
@@ -111,7 +111,7 @@ public static class RatingDialogPrefab
         });
         var clickable = button.AddComponent<Button>();
         var text = new GameObject("Label", button.transform);
-        Fill(text);
+        RectLayout.Stretch(text);
         text.AddComponent<Text>(t =>
         {
             t.text = label;
@@ -124,7 +124,7 @@ public static class RatingDialogPrefab
     private static void Label(GameObject parent, string name, string text, Vector2 position, float fontSize, Color color, float width = 820f, TextAlignment alignment = TextAlignment.Center)
     {
         var label = new GameObject(name, parent.transform);
-        Place(label, position, new Vector2(width, fontSize * 1.4f));
+        RectLayout.Place(label, position, new Vector2(width, fontSize * 1.4f));
         label.AddComponent<Text>(t =>
         {
             t.text = text;
@@ -134,17 +134,4 @@ public static class RatingDialogPrefab
             t.alignment = alignment;
         });
     }
-
-    private static RectTransform Place(GameObject target, Vector2 position, Vector2 size) => target.AddComponent<RectTransform>(r =>
-    {
-        r.anchoredPosition = position;
-        r.sizeDelta = size;
-    });
-
-    private static void Fill(GameObject target) => target.AddComponent<RectTransform>(r =>
-    {
-        r.anchorMin = Vector2.Zero;
-        r.anchorMax = Vector2.One;
-        r.sizeDelta = Vector2.Zero;
-    });
 }

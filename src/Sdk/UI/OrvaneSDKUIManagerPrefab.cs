@@ -28,9 +28,9 @@ public static class OrvaneSDKUIManagerPrefab
     private static void Build(GameObject root)
     {
         root.AddComponent<Canvas>();
-        Fill(root);
+        RectLayout.Stretch(root);
         var panel = new GameObject("ATTRequestPanel", root.transform);
-        Fill(panel);
+        RectLayout.Stretch(panel);
         panel.AddComponent<Image>(i =>
         {
             i.color = Shade;
@@ -38,7 +38,7 @@ public static class OrvaneSDKUIManagerPrefab
             i.dropShadow = false;
         });
         var card = new GameObject("Card", panel.transform);
-        Place(card, Vector2.Zero, new Vector2(900f, 760f));
+        RectLayout.Place(card, Vector2.Zero, new Vector2(900f, 760f));
         card.AddComponent<Image>(i =>
         {
             i.color = CardFill;
@@ -48,7 +48,7 @@ public static class OrvaneSDKUIManagerPrefab
         Label(card, "Body", PanelBody, new Vector2(0f, 40f), 46f, Ink, height: 300f);
 
         var allow = new GameObject("Allow Button", card.transform);
-        Place(allow, new Vector2(0f, -250f), new Vector2(560f, 160f));
+        RectLayout.Place(allow, new Vector2(0f, -250f), new Vector2(560f, 160f));
         allow.AddComponent<Image>(i =>
         {
             i.color = AllowGreen;
@@ -56,7 +56,7 @@ public static class OrvaneSDKUIManagerPrefab
         });
         var allowButton = allow.AddComponent<Button>();
         var allowText = new GameObject("Label", allow.transform);
-        Fill(allowText);
+        RectLayout.Stretch(allowText);
         allowText.AddComponent<Text>(t =>
         {
             t.text = AllowLabel;
@@ -71,7 +71,7 @@ public static class OrvaneSDKUIManagerPrefab
     private static void Label(GameObject parent, string name, string text, Vector2 position, float fontSize, Color color, float height = 0f)
     {
         var label = new GameObject(name, parent.transform);
-        Place(label, position, new Vector2(780f, height > 0f ? height : fontSize * 1.4f));
+        RectLayout.Place(label, position, new Vector2(780f, height > 0f ? height : fontSize * 1.4f));
         label.AddComponent<Text>(t =>
         {
             t.text = text;
@@ -80,17 +80,4 @@ public static class OrvaneSDKUIManagerPrefab
             t.outlineColor = Color.clear;
         });
     }
-
-    private static void Place(GameObject target, Vector2 position, Vector2 size) => target.AddComponent<RectTransform>(r =>
-    {
-        r.anchoredPosition = position;
-        r.sizeDelta = size;
-    });
-
-    private static void Fill(GameObject target) => target.AddComponent<RectTransform>(r =>
-    {
-        r.anchorMin = Vector2.Zero;
-        r.anchorMax = Vector2.One;
-        r.sizeDelta = Vector2.Zero;
-    });
 }
