@@ -28,6 +28,8 @@ public sealed class SimulatedAttributionServiceTests
         using (var first = JsonDocument.Parse(lines[0]))
         {
             var root = first.RootElement;
+            Assert.Equal("service", root.EnumerateObject().First().Name);
+            Assert.Equal("Attribution", root.GetProperty("service").GetString());
             Assert.Equal(
                 [("element", "4"), ("category", "Level")],
                 root.GetProperty("dimensions").EnumerateObject().Select(p => (p.Name, p.Value.GetString())));
