@@ -18,14 +18,23 @@ public sealed class SandboxStage
 
     public static SandboxStage Load(HeadlessHost host, string scenePath)
     {
+        var stage = Show(host, scenePath);
+        stage.Start();
+        return stage;
+    }
+
+    /// <summary>The level on screen with its menu panel up, before the player has pressed start.</summary>
+    public static SandboxStage Show(HeadlessHost host, string scenePath)
+    {
         var level = LevelLoader.Load(ContentFolder.Shipped, scenePath, LevelObjectKinds.Standard());
         Scenes.Register("Empty", _ => { });
         Scenes.LoadNow("Empty");
         LevelSceneBuilder.Build(level, Scenes.active!);
         host.Step();
-        LevelScreen.TapStart(host);
         return new SandboxStage(host);
     }
+
+    public void Start() => LevelScreen.TapStart(_host);
 
     public GameObject Find(string id) => Scenes.active!.FindById(id) ?? throw new InvalidOperationException($"The level has no '{id}'.");
 
