@@ -11,11 +11,16 @@ public static class LevelCatalogue
 {
     public const string File = "Levels/catalogue.json";
 
+    /// <summary>Every scene is a level file in this folder of the content, or in a folder below it.</summary>
+    public const string LevelFolder = "Levels/";
+
+    public const int MaxEntries = 1000;
+
     public static List<LevelConfig> Load(string contentRoot, string file = File)
     {
         using var document = LevelJson.Parse(file, LevelJson.ReadText(contentRoot, file));
         var fields = new LevelFields(document.RootElement, file, owner: null, what: "the catalogue");
-        var entries = fields.ObjectList("levels");
+        var entries = fields.ObjectList("levels", MaxEntries);
         fields.RejectUnknown();
         if (entries.Count < LevelController.MinimumCatalogueSize)
             throw new LevelFileException(file, $"the catalogue lists {entries.Count} levels; the game needs at least {LevelController.MinimumCatalogueSize}");
@@ -38,10 +43,25 @@ public static class LevelCatalogue
     /// <summary>Labels are cut from the path ("folders/name.extension"), and the scene must exist to be played.</summary>
     private static void CheckScenePath(LevelFields entry, string contentRoot, string scene)
     {
-        var slash = scene.LastIndexOf('/');
-        if (slash <= 0 || scene.LastIndexOf('.') <= slash + 1)
-            throw entry.Error("scene", $"expected a path such as \"Levels/Level01.json\", found \"{scene}\"");
+        if (!IsLevelPath(scene))
+            throw entry.Error("scene", $"expected a level file in {LevelFolder} such as \"Levels/Level01.json\", found \"{scene}\"");
         if (!System.IO.File.Exists(Path.Combine(contentRoot, scene)))
             throw entry.Error("scene", $"no level file '{scene}' in '{contentRoot}'");
+    }
+
+    /// <summary>
+    /// A relative path of plain names inside the level folder, ending in ".json", and not the
+    /// catalogue: nothing outside the content folder (a root, a drive, "..") can be played as a level.
+    /// </summary>
+    private static bool IsLevelPath(string scene)
+    {
+        if (string.Equals(scene, File, StringComparison.OrdinalIgnoreCase) || !scene.StartsWith(LevelFolder, StringComparison.Ordinal) || !scene.EndsWith(".json", StringComparison.Ordinal)) return false;
+        foreach (var segment in scene.Split('/'))
+        {
+            if (segment.Length == 0 || segment[0] == '.') return false;
+            foreach (var c in segment)
+                if (!char.IsAsciiLetterOrDigit(c) && c is not ('_' or '-' or '.' or ' ')) return false;
+        }
+        return true;
     }
 }

@@ -34,15 +34,22 @@ public sealed class LevelFields
 
     public string? String(string name, string? fallback) => Find(name) is { } value ? ReadString(name, value) : fallback;
 
-    public float Number(string name) => ReadNumber(name, Require(name));
+    public float Number(string name, LevelRange range) => ReadNumber(name, Require(name), range);
 
-    public float Number(string name, float fallback) => Find(name) is { } value ? ReadNumber(name, value) : fallback;
+    public float Number(string name, float fallback, LevelRange range) => Find(name) is { } value ? ReadNumber(name, value, range) : fallback;
 
     public int Integer(string name, int fallback)
     {
         if (Find(name) is not { } value) return fallback;
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var result)) throw Error(name, "expected a whole number");
         return result;
+    }
+
+    public int Integer(string name, int fallback, int min, int max)
+    {
+        if (Find(name) is not { } value) return fallback;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var result) && result >= min && result <= max) return result;
+        throw Error(name, $"expected a whole number from {min} to {max}");
     }
 
     public bool Bool(string name, bool fallback)
@@ -56,25 +63,29 @@ public sealed class LevelFields
         };
     }
 
-    public Vector2 Vector(string name) => ReadVector(name, Require(name));
-
-    public Vector2 Vector(string name, Vector2 fallback) => Find(name) is { } value ? ReadVector(name, value) : fallback;
+    /// <summary>A point or a distance [x, y], each coordinate in <paramref name="each"/>.</summary>
+    public Vector2 Vector(string name, Vector2 fallback, LevelRange each) => Find(name) is { } value ? ReadVector(name, value, each) : fallback;
 
     /// <summary>A point that may be left out, such as where an optional piece stands.</summary>
-    public Vector2? OptionalVector(string name) => Find(name) is { } value ? ReadVector(name, value) : null;
+    public Vector2? OptionalVector(string name, LevelRange each) => Find(name) is { } value ? ReadVector(name, value, each) : null;
 
-    /// <summary>A list of texts, such as layer names.</summary>
-    public string[] Strings(string name, string[] fallback)
+    /// <summary>A width and height [w, h], each in <paramref name="each"/>.</summary>
+    public Vector2 Size(string name, LevelRange each) => ReadSize(name, Require(name), each);
+
+    public Vector2 Size(string name, Vector2 fallback, LevelRange each) => Find(name) is { } value ? ReadSize(name, value, each) : fallback;
+
+    /// <summary>A list of at most <paramref name="maxCount"/> texts, such as layer names.</summary>
+    public string[] Strings(string name, string[] fallback, int maxCount)
     {
         if (Find(name) is not { } value) return fallback;
-        const string expected = "expected a list of texts such as [\"Limb\", \"Draggable\"]";
-        if (value.ValueKind != JsonValueKind.Array) throw Error(name, expected);
+        var expected = $"expected a list of texts (at most {maxCount}) such as [\"Limb\", \"Draggable\"]";
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() > maxCount) throw Error(name, expected);
         var texts = new string[value.GetArrayLength()];
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.String) throw Error(name, $"{expected}; item #{i} is not a text");
-            texts[i++] = item.GetString()!;
+            if (!TryString(item, out texts[i])) throw Error(name, $"{expected}; item #{i} is not a text of at most {LevelRanges.MaxTextLength} characters");
+            i++;
         }
         return texts;
     }
@@ -91,27 +102,33 @@ public sealed class LevelFields
         return (a, b);
     }
 
-    /// <summary>A list of [x, y] points.</summary>
-    public Vector2[] Points(string name)
+    /// <summary>A list of <paramref name="minCount"/> to <paramref name="maxCount"/> [x, y] points, each coordinate in <paramref name="each"/>.</summary>
+    public Vector2[] Points(string name, int minCount, int maxCount, LevelRange each)
     {
         var value = Require(name);
-        const string expected = "expected a list of [x, y] points";
+        var expected = $"expected a list of [x, y] points ({minCount} to {maxCount}), each coordinate {each}";
         if (value.ValueKind != JsonValueKind.Array) throw Error(name, expected);
-        var points = new Vector2[value.GetArrayLength()];
+        var count = value.GetArrayLength();
+        if (count < minCount || count > maxCount) throw Error(name, $"{expected}; found {count} points");
+        var points = new Vector2[count];
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (!TryVector(item, out points[i])) throw Error(name, $"{expected}; point #{i} is not two numbers");
+            if (!TryVector(item, each, out points[i])) throw Error(name, $"{expected}; point #{i} is not two numbers in that range");
             i++;
         }
         return points;
     }
 
     /// <summary>A list of JSON objects, each read by the caller.</summary>
-    public IReadOnlyList<JsonElement> ObjectList(string name)
+    public IReadOnlyList<JsonElement> ObjectList(string name) => ObjectList(name, int.MaxValue);
+
+    /// <summary>A list of at most <paramref name="maxCount"/> JSON objects, counted before any is read.</summary>
+    public IReadOnlyList<JsonElement> ObjectList(string name, int maxCount)
     {
         var value = Require(name);
-        if (value.ValueKind != JsonValueKind.Array) throw Error(name, "expected a list of objects");
+        var expected = maxCount == int.MaxValue ? "expected a list of objects" : $"expected a list of objects (at most {maxCount})";
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() > maxCount) throw Error(name, expected);
         var items = new List<JsonElement>(value.GetArrayLength());
         foreach (var item in value.EnumerateArray())
         {
@@ -130,15 +147,15 @@ public sealed class LevelFields
     }
 
     /// <summary>
-    /// A configured event: a list of { "target": object id, "method": public method name } listeners,
-    /// bound once every object of the level exists.
+    /// A configured event: a list of at most <see cref="LevelRanges.MaxListeners"/> { "target": object id,
+    /// "method": public method name } listeners, bound once every object of the level exists.
     /// </summary>
     public LevelEventField Event(string name)
     {
         var bindings = new List<GameEventBinding>();
         if (Find(name) is not { } value) return new LevelEventField(this, name, bindings);
-        const string expected = "expected a list of listeners such as [{ \"target\": \"cannon\", \"method\": \"Activate\" }]";
-        if (value.ValueKind != JsonValueKind.Array) throw Error(name, expected);
+        var expected = $"expected a list of listeners (at most {LevelRanges.MaxListeners}) such as [{{ \"target\": \"cannon\", \"method\": \"Activate\" }}]";
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() > LevelRanges.MaxListeners) throw Error(name, expected);
         foreach (var item in value.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Object) throw Error(name, expected);
@@ -146,9 +163,9 @@ public sealed class LevelFields
             foreach (var property in item.EnumerateObject())
             {
                 if (property.Name is not ("target" or "method"))
-                    throw Error(name, $"listener #{bindings.Count}: unknown field '{property.Name}' (a listener has target, method)");
-                if (property.Value.ValueKind != JsonValueKind.String || property.Value.GetString() is not { Length: > 0 } text)
-                    throw Error(name, $"listener #{bindings.Count}: '{property.Name}' must be a text");
+                    throw Error(name, $"listener #{bindings.Count}: unknown field '{Shortened(property.Name)}' (a listener has target, method)");
+                if (!TryString(property.Value, out var text) || text.Length == 0)
+                    throw Error(name, $"listener #{bindings.Count}: '{property.Name}' must be a text of 1 to {LevelRanges.MaxTextLength} characters");
                 if (property.Name == "target") target = text;
                 else method = text;
             }
@@ -162,8 +179,12 @@ public sealed class LevelFields
     public LevelFileException Error(string name, string problem)
     {
         var where = owner is null ? "" : owner + ": ";
-        return new LevelFileException(_file, $"{where}field '{_prefix}{name}': {problem}");
+        return new LevelFileException(_file, $"{where}field '{_prefix}{Shortened(name)}': {problem}");
     }
+
+    /// <summary>A name as messages quote it: an unknown field may be named by a text of any length.</summary>
+    private static string Shortened(string name)
+        => name.Length <= LevelRanges.MaxTextLength ? name : name[..LevelRanges.MaxTextLength] + "...";
 
     /// <summary>Fails on the first field no read asked for; call it after every field has been read.</summary>
     public void RejectUnknown()
@@ -184,32 +205,40 @@ public sealed class LevelFields
     private JsonElement Require(string name) => Find(name) ?? throw Error(name, "missing");
 
     private string ReadString(string name, JsonElement value)
-    {
-        if (value.ValueKind != JsonValueKind.String) throw Error(name, "expected a text in quotes");
-        return value.GetString()!;
-    }
+        => TryString(value, out var text) ? text : throw Error(name, $"expected a text in quotes, at most {LevelRanges.MaxTextLength} characters");
 
-    private float ReadNumber(string name, JsonElement value)
-    {
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var result) || !float.IsFinite(result))
-            throw Error(name, "expected a number");
-        return result;
-    }
+    private float ReadNumber(string name, JsonElement value, LevelRange range)
+        => TryNumber(value, range, out var result) ? result : throw Error(name, $"expected a number {range}");
 
-    private Vector2 ReadVector(string name, JsonElement value)
-        => TryVector(value, out var result) ? result : throw Error(name, "expected two numbers");
+    private Vector2 ReadVector(string name, JsonElement value, LevelRange each)
+        => TryVector(value, each, out var result) ? result : throw Error(name, $"expected two numbers [x, y], each {each}");
+
+    private Vector2 ReadSize(string name, JsonElement value, LevelRange each)
+        => TryVector(value, each, out var result) ? result : throw Error(name, $"expected two numbers [w, h], each {each}");
 
     private Color ReadColor(string name, JsonElement value)
         => TryColor(value, out var result) ? result : throw Error(name, "expected a colour such as \"#3C4350\" or \"#3C4350CC\"");
 
-    private static bool TryVector(JsonElement value, out Vector2 result)
+    private static bool TryString(JsonElement value, out string result)
+    {
+        result = value.ValueKind == JsonValueKind.String ? value.GetString()! : "";
+        return value.ValueKind == JsonValueKind.String && result.Length <= LevelRanges.MaxTextLength;
+    }
+
+    // Out of range reads as wrongly as no number at all: the same message either way.
+    private static bool TryNumber(JsonElement value, LevelRange range, out float result)
+    {
+        result = 0f;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out result) && float.IsFinite(result) && range.Contains(result);
+    }
+
+    private static bool TryVector(JsonElement value, LevelRange each, out Vector2 result)
     {
         result = default;
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2) return false;
-        if (value[0].ValueKind != JsonValueKind.Number || value[1].ValueKind != JsonValueKind.Number) return false;
-        if (!value[0].TryGetSingle(out var x) || !value[1].TryGetSingle(out var y)) return false;
+        if (!TryNumber(value[0], each, out var x) || !TryNumber(value[1], each, out var y)) return false;
         result = new Vector2(x, y);
-        return float.IsFinite(x) && float.IsFinite(y);
+        return true;
     }
 
     private static bool TryColor(JsonElement value, out Color result)

@@ -15,6 +15,9 @@ public static class LevelLoader
     /// <summary>The field every object may carry to be removed that many real seconds after it is switched on.</summary>
     public const string DestroyAfterSecondsField = "destroyAfterSeconds";
 
+    /// <summary>Seconds an object may be given before it is removed: from a flash to an hour.</summary>
+    public static readonly LevelRange DestroyAfter = new(0.01f, 3600f);
+
     public static readonly Color DefaultBackgroundTop = new(0.56f, 0.76f, 0.91f);
     public static readonly Color DefaultBackgroundBottom = new(0.90f, 0.95f, 0.97f);
 
@@ -33,7 +36,7 @@ public static class LevelLoader
         var (cameraSize, top, bottom) = ReadCamera(fields);
         var walls = fields.Bool("walls", true);
         var tutorial = fields.Bool("tutorial", false);
-        var items = fields.ObjectList("objects");
+        var items = fields.ObjectList("objects", LevelRanges.MaxObjects);
         fields.RejectUnknown();
 
         var objects = new List<LevelObject>(items.Count);
@@ -47,8 +50,7 @@ public static class LevelLoader
     {
         var camera = level.Object("camera", "the camera");
         if (camera is null) return (DefaultCameraSize, DefaultBackgroundTop, DefaultBackgroundBottom);
-        var size = camera.Number("size", DefaultCameraSize);
-        if (size <= 0f) throw camera.Error("size", "expected a positive number (half the visible height)");
+        var size = camera.Number("size", DefaultCameraSize, LevelRanges.CameraSize);
         var (top, bottom) = camera.ColorPair("background", DefaultBackgroundTop, DefaultBackgroundBottom);
         camera.RejectUnknown();
         return (size, top, bottom);
@@ -66,11 +68,10 @@ public static class LevelLoader
         var kindName = fields.String("kind");
         if (!kinds.TryGet(kindName, out var kind))
             throw fields.Error("kind", $"unknown kind '{kindName}' (known kinds: {string.Join(", ", kinds.names)})");
-        var position = fields.Vector("position", default);
-        var rotation = fields.Number("rotation", 0f);
+        var position = fields.Vector("position", default, LevelRanges.Coordinate);
+        var rotation = fields.Number("rotation", 0f, LevelRanges.Rotation);
         var tag = fields.String("tag", null);
-        var layer = fields.Integer("layer", 0);
-        if (layer is < 0 or > 31) throw fields.Error("layer", "expected a layer from 0 to 31");
+        var layer = fields.Integer("layer", 0, 0, 31);
         var active = fields.Bool("active", true);
         var build = WithTimedRemoval(fields, kind.Read(fields));
         fields.RejectUnknown();
@@ -80,9 +81,8 @@ public static class LevelLoader
     private static LevelObjectBuilder WithTimedRemoval(LevelFields fields, LevelObjectBuilder build)
     {
         // No level file can write infinity, so it stands for a field left out.
-        var seconds = fields.Number(DestroyAfterSecondsField, float.PositiveInfinity);
+        var seconds = fields.Number(DestroyAfterSecondsField, float.PositiveInfinity, DestroyAfter);
         if (float.IsPositiveInfinity(seconds)) return build;
-        if (seconds <= 0f) throw fields.Error(DestroyAfterSecondsField, "expected a positive number of seconds");
         return (target, events) =>
         {
             build(target, events);

@@ -12,7 +12,7 @@ internal static class BoxKind
     /// <summary>Reads a box; <paramref name="defaultSize"/> null makes "size" required.</summary>
     public static LevelObjectBuilder Read(LevelFields fields, Vector2? defaultSize, Color defaultFill)
     {
-        var size = defaultSize is { } fallback ? KindFields.Size(fields, "size", fallback) : KindFields.Size(fields, "size");
+        var size = defaultSize is { } fallback ? fields.Size("size", fallback, LevelRanges.Length) : fields.Size("size", LevelRanges.Length);
         var style = ShapeStyle.Read(fields, defaultFill);
         return (target, _) =>
         {

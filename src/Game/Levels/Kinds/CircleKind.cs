@@ -10,7 +10,7 @@ internal static class CircleKind
 
     private static LevelObjectBuilder Read(LevelFields fields)
     {
-        var radius = KindFields.Positive(fields, "radius");
+        var radius = fields.Number("radius", LevelRanges.Length);
         var style = ShapeStyle.Read(fields, ShapeStyle.Slate);
         return (target, _) =>
         {

@@ -28,7 +28,7 @@ internal static class PlayerKind
             "left" => -1,
             _ => throw fields.Error("facing", "expected \"right\" or \"left\""),
         };
-        var aimAt = fields.OptionalVector("aimAt");
+        var aimAt = fields.OptionalVector("aimAt", LevelRanges.Coordinate);
         return (target, _) => Build(target, facing, aimAt);
     }
 

@@ -16,8 +16,7 @@ internal static class PolygonKind
 
     private static LevelObjectBuilder Read(LevelFields fields)
     {
-        var points = fields.Points("points");
-        if (points.Length < 3) throw fields.Error("points", $"expected at least 3 points, found {points.Length}");
+        var points = fields.Points("points", LevelRanges.MinPolygonPoints, LevelRanges.MaxPolygonPoints, LevelRanges.Offset);
         var area = SignedArea(points);
         if (MathF.Abs(area) < MinimumArea) throw fields.Error("points", "the points enclose no area");
         if (FirstCrossing(points) is { } crossing) throw fields.Error("points", crossing);

@@ -20,7 +20,7 @@ internal readonly record struct ShapeStyle(Color fill, Color outline, int order,
     public static ShapeStyle Read(LevelFields fields, Color defaultFill) => new(
         fields.Color("color", defaultFill),
         fields.Color("outline", Outline),
-        fields.Integer("order", 0),
+        fields.Integer("order", 0, LevelRanges.MinOrder, LevelRanges.MaxOrder),
         fields.Bool("solid", true));
 
     public ShapeRenderer AddRenderer(GameObject target, ShapeKind shape)

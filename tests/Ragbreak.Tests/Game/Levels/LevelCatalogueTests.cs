@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Game.Levels;
@@ -106,7 +107,7 @@ public sealed class LevelCatalogueTests
 
     [Theory]
     [InlineData("""{ "scene": "Levels/L9.json" }""", "Levels/catalogue.json: entry #5: field 'scene': no level file 'Levels/L9.json'")]
-    [InlineData("""{ "scene": "Level6" }""", "Levels/catalogue.json: entry #5: field 'scene': expected a path such as \"Levels/Level01.json\", found \"Level6\"")]
+    [InlineData("""{ "scene": "Level6" }""", "Levels/catalogue.json: entry #5: field 'scene': expected a level file in Levels/ such as \"Levels/Level01.json\", found \"Level6\"")]
     [InlineData("""{ "scene": "Levels/L6.json", "boss": true }""", "Levels/catalogue.json: entry #5: field 'boss': unknown field (a catalogue entry has: scene, isBossLevel)")]
     [InlineData("""{ "scene": "Levels/L6.json", "isBossLevel": 1 }""", "Levels/catalogue.json: entry #5: field 'isBossLevel': expected true or false")]
     [InlineData("""{ "isBossLevel": true }""", "Levels/catalogue.json: entry #5: field 'scene': missing")]
@@ -118,6 +119,44 @@ public sealed class LevelCatalogueTests
         var error = Assert.Throws<LevelFileException>(() => LevelCatalogue.Load(content.root));
 
         Assert.StartsWith(expected, error.Message);
+    }
+
+    // Each of these names a file that exists, so only the path itself can refuse it; "/" stands for the level's absolute path.
+    [Theory]
+    [InlineData("Levels/catalogue.json")]
+    [InlineData("Levels/Catalogue.json")]
+    [InlineData("/")]
+    [InlineData("Levels/../Levels/L6.json")]
+    [InlineData("Levels/./L6.json")]
+    [InlineData("Levels//L6.json")]
+    [InlineData("Levels\\L6.json")]
+    [InlineData("Levels/L6.txt")]
+    [InlineData("Levels/L6.json ")]
+    [InlineData("Other/L6.json")]
+    [InlineData("L6.json")]
+    [InlineData("Levels/.json")]
+    public void An_entry_that_is_not_a_level_file_in_the_level_folder_is_refused_at_start(string scene)
+    {
+        using var content = ContentWithLevels(6);
+        content.Write("Levels/L6.txt", MinimalLevel);
+        content.Write("Other/L6.json", MinimalLevel);
+        content.Write("L6.json", MinimalLevel);
+        var absolute = scene == "/" ? Path.Combine(content.root, "Levels", "L6.json") : scene;
+        content.Write(LevelCatalogue.File, Catalogue([.. Entries(5), $$"""{ "scene": {{JsonSerializer.Serialize(absolute)}} }"""]));
+
+        var error = Assert.Throws<LevelFileException>(() => LevelCatalogue.Load(content.root));
+
+        Assert.Equal($"Levels/catalogue.json: entry #5: field 'scene': expected a level file in Levels/ such as \"Levels/Level01.json\", found \"{absolute}\"", error.Message);
+    }
+
+    [Fact]
+    public void Scenes_in_folders_below_the_level_folder_are_level_files()
+    {
+        using var content = ContentWithLevels(5);
+        content.Write("Levels/Boss levels/Boss-1_a.json", MinimalLevel);
+        content.Write(LevelCatalogue.File, Catalogue([.. Entries(5), """{ "scene": "Levels/Boss levels/Boss-1_a.json" }"""]));
+
+        Assert.Equal("Levels/Boss levels/Boss-1_a.json", LevelCatalogue.Load(content.root)[5].scene);
     }
 
     [Fact]

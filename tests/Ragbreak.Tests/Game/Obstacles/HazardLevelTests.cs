@@ -84,7 +84,7 @@ public class HazardLevelTests
     [InlineData("""{ "kind": "Spikes", "count": 0 }""", "field 'count': expected a whole number from 1 to 40")]
     [InlineData("""{ "kind": "GasBottle", "activateHapticPresetType": "Strong" }""", "unknown haptic preset 'Strong' (known: Selection, Success")]
     [InlineData("""{ "kind": "Pin", "travel": [0, 0] }""", "field 'travel': expected a distance to slide")]
-    [InlineData("""{ "kind": "SawBlade", "radius": -1 }""", "field 'radius': expected a positive number")]
+    [InlineData("""{ "kind": "SawBlade", "radius": -1 }""", "field 'radius': expected a number from 0.05 to 30")]
     [InlineData("""{ "kind": "Fire", "speed": 2 }""", "field 'speed': unknown field")]
     public void A_bad_hazard_field_is_reported_against_its_object_and_field(string json, string message)
     {

@@ -68,10 +68,10 @@ public sealed class DragKindTests
     [Theory]
     [InlineData("""{ "id": "d", "kind": "Drag", "dragLayerMask": ["Limbs"] }""", "object 'd' (#0): field 'dragLayerMask': no layer is named 'Limbs'")]
     [InlineData("""{ "id": "d", "kind": "Drag", "dragLayerMask": "Limb" }""", "field 'dragLayerMask': expected a list of texts")]
-    [InlineData("""{ "id": "d", "kind": "Drag", "raycastRadius": 0 }""", "field 'raycastRadius': expected a positive number")]
+    [InlineData("""{ "id": "d", "kind": "Drag", "raycastRadius": 0 }""", "field 'raycastRadius': expected a number from 0.05 to 10")]
     [InlineData("""{ "id": "d", "kind": "Drag", "springDampingRatio": 1.5 }""", "field 'springDampingRatio': expected a number from 0")]
     [InlineData("""{ "id": "d", "kind": "Drag", "gun": [1] }""", "field 'gun': expected two numbers")]
-    [InlineData("""{ "id": "c", "kind": "Crate", "size": [0, 1] }""", "object 'c' (#0): field 'size': expected a positive width and height")]
+    [InlineData("""{ "id": "c", "kind": "Crate", "size": [0, 1] }""", "object 'c' (#0): field 'size': expected two numbers [w, h], each from 0.05 to 30")]
     public void Bad_fields_are_refused_by_name(string objects, string expected)
     {
         var error = Assert.Throws<LevelFileException>(() => LevelLoader.Parse(File, LevelWith(objects), LevelObjectKinds.Standard()));

@@ -86,7 +86,7 @@ public sealed class GameBootTests
 
         BootedGame.Start(host, content.root);
 
-        const string problem = "Levels/Level02.json: object 'ledge' (#1): field 'size': expected two numbers";
+        const string problem = "Levels/Level02.json: object 'ledge' (#1): field 'size': expected two numbers [w, h], each from 0.05 to 30";
         Assert.True(log.Contains(LogLevel.Error, problem));
         Assert.Contains(problem.Replace(": ", ":\n"), BootedGame.AllTexts());
         Assert.Null(Scenes.active!.FindById("ground"));

@@ -9,7 +9,7 @@ internal static class BrickKind
 
     private static LevelObjectBuilder Read(LevelFields fields)
     {
-        var size = KindFields.Size(fields, "size", BrickPrefab.DefaultSize);
+        var size = fields.Size("size", BrickPrefab.DefaultSize, LevelRanges.Length);
         var obstacle = ObstacleSettings.Read(fields);
         return (target, events) => obstacle.Apply(BrickPrefab.Build(target, size, hanging: !obstacle.isActive), events);
     }

@@ -11,9 +11,9 @@ internal static class BrickWallKind
 
     private static LevelObjectBuilder Read(LevelFields fields)
     {
-        var columns = KindFields.Count(fields, "columns", BrickWallPrefab.DefaultColumns, MaxBricks);
-        var rows = KindFields.Count(fields, "rows", BrickWallPrefab.DefaultRows, MaxBricks);
-        var speed = KindFields.AtLeastZero(fields, "requiredVelocityToActivate", 35f);
+        var columns = fields.Integer("columns", BrickWallPrefab.DefaultColumns, 1, MaxBricks);
+        var rows = fields.Integer("rows", BrickWallPrefab.DefaultRows, 1, MaxBricks);
+        var speed = fields.Number("requiredVelocityToActivate", 35f, LevelRanges.Speed);
         return (target, _) => BrickWallPrefab.Build(target, columns, rows, speed);
     }
 }

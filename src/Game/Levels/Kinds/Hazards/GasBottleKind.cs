@@ -10,7 +10,7 @@ internal static class GasBottleKind
 
     private static LevelObjectBuilder Read(LevelFields fields)
     {
-        var delay = KindFields.AtLeastZero(fields, "afterExplosionDelay", 0.2f);
+        var delay = fields.Number("afterExplosionDelay", 0.2f, LevelRanges.Delay);
         var sound = fields.String("activateSound", GasBottlePrefab.BurstSound);
         var haptic = Haptic(fields, "activateHapticPresetType", HapticPreset.HeavyImpact);
         var frozen = fields.Bool("frozen", false);

@@ -18,7 +18,7 @@ internal sealed record ObstacleSettings(
     {
         var defaults = new Obstacle();
         return new ObstacleSettings(
-            KindFields.AtLeastZero(fields, "reHitCooldown", defaults.reHitCooldown),
+            fields.Number("reHitCooldown", defaults.reHitCooldown, LevelRanges.Delay),
             fields.Bool("effectAllParts", defaults.effectAllParts),
             fields.Bool("effectNeighborParts", defaults.effectNeighborParts),
             fields.Bool("triggerSlowMotion", defaults.triggerSlowMotion),

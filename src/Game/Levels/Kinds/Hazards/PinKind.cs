@@ -10,8 +10,8 @@ internal static class PinKind
 
     private static LevelObjectBuilder Read(LevelFields fields)
     {
-        var length = KindFields.Positive(fields, "length", PullPinPrefab.DefaultLength);
-        var travel = fields.Vector("travel", new Vector2(-length, 0f));
+        var length = fields.Number("length", PullPinPrefab.DefaultLength, LevelRanges.Length);
+        var travel = fields.Vector("travel", new Vector2(-length, 0f), LevelRanges.Offset);
         if (travel == Vector2.Zero) throw fields.Error("travel", "expected a distance to slide; [0, 0] would not move the pin");
         return (target, _) => PullPinPrefab.Build(target, length, travel);
     }

@@ -10,9 +10,9 @@ internal static class PlatformKind
 
     private static LevelObjectBuilder Read(LevelFields fields)
     {
-        var size = KindFields.Size(fields, "size", PlatformPrefab.DefaultSize);
-        var travel = fields.Vector("travel", Vector2.Zero);
-        var seconds = KindFields.Positive(fields, "seconds", 2f);
+        var size = fields.Size("size", PlatformPrefab.DefaultSize, LevelRanges.Length);
+        var travel = fields.Vector("travel", Vector2.Zero, LevelRanges.Offset);
+        var seconds = fields.Number("seconds", 2f, LevelRanges.Interval);
         var wait = fields.Bool("waitForActivate", false);
         return (target, _) => PlatformPrefab.Build(target, size, travel, seconds, wait);
     }

@@ -7,14 +7,14 @@ internal static class PoolKinds
 {
     public static readonly LevelObjectKind Acid = new(AcidPoolPrefab.Name, fields =>
     {
-        var size = KindFields.Size(fields, "size", AcidPoolPrefab.DefaultSize);
+        var size = fields.Size("size", AcidPoolPrefab.DefaultSize, LevelRanges.Length);
         var obstacle = ObstacleSettings.Read(fields);
         return (target, events) => obstacle.Apply(AcidPoolPrefab.Build(target, size), events);
     });
 
     public static readonly LevelObjectKind Lava = new(LavaPoolPrefab.Name, fields =>
     {
-        var size = KindFields.Size(fields, "size", LavaPoolPrefab.DefaultSize);
+        var size = fields.Size("size", LavaPoolPrefab.DefaultSize, LevelRanges.Length);
         var obstacle = ObstacleSettings.Read(fields);
         return (target, events) => obstacle.Apply(LavaPoolPrefab.Build(target, size), events);
     });

@@ -9,7 +9,7 @@ internal static class PunchMachineKind
 
     private static LevelObjectBuilder Read(LevelFields fields)
     {
-        var force = KindFields.AtLeastZero(fields, "force", PunchMachinePrefab.DefaultForce);
+        var force = fields.Number("force", PunchMachinePrefab.DefaultForce, LevelRanges.Impulse);
         var obstacle = ObstacleSettings.Read(fields);
         return (target, events) => obstacle.Apply(PunchMachinePrefab.Build(target, force), events);
     }

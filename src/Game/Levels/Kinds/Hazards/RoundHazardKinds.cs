@@ -7,14 +7,14 @@ internal static class RoundHazardKinds
 {
     public static readonly LevelObjectKind Gas = new(GasCloudPrefab.Name, fields =>
     {
-        var radius = KindFields.Positive(fields, "radius", GasCloudPrefab.DefaultRadius);
+        var radius = fields.Number("radius", GasCloudPrefab.DefaultRadius, LevelRanges.Length);
         var obstacle = ObstacleSettings.Read(fields);
         return (target, events) => obstacle.Apply(GasCloudPrefab.Build(target, radius), events);
     });
 
     public static readonly LevelObjectKind BeeHive = new(BeeHivePrefab.Name, fields =>
     {
-        var radius = KindFields.Positive(fields, "radius", BeeHivePrefab.DefaultRadius);
+        var radius = fields.Number("radius", BeeHivePrefab.DefaultRadius, LevelRanges.Length);
         var obstacle = ObstacleSettings.Read(fields);
         return (target, events) => obstacle.Apply(BeeHivePrefab.Build(target, radius), events);
     });

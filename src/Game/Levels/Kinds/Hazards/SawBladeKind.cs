@@ -9,7 +9,7 @@ internal static class SawBladeKind
 
     private static LevelObjectBuilder Read(LevelFields fields)
     {
-        var radius = KindFields.Positive(fields, "radius", SawBladePrefab.DefaultRadius);
+        var radius = fields.Number("radius", SawBladePrefab.DefaultRadius, LevelRanges.Length);
         var obstacle = ObstacleSettings.Read(fields);
         return (target, events) => obstacle.Apply(SawBladePrefab.Build(target, radius), events);
     }

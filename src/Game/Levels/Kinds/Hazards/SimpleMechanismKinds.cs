@@ -13,20 +13,20 @@ internal static class SimpleMechanismKinds
 
     public static readonly LevelObjectKind Explosion = new(ExplosionPrefab.Name, fields =>
     {
-        var radius = KindFields.Positive(fields, "explosionRadius", 2f);
-        var magnitude = KindFields.AtLeastZero(fields, "explosionForceMagnitude", 10f);
+        var radius = fields.Number("explosionRadius", 2f, LevelRanges.Length);
+        var magnitude = fields.Number("explosionForceMagnitude", 10f, LevelRanges.Impulse);
         return (target, _) => ExplosionPrefab.Build(target, radius, magnitude);
     });
 
     public static readonly LevelObjectKind LaserWall = new(LaserWallPrefab.Name, fields =>
     {
-        var size = KindFields.Size(fields, "size", LaserWallPrefab.DefaultSize);
+        var size = fields.Size("size", LaserWallPrefab.DefaultSize, LevelRanges.Length);
         return (target, _) => LaserWallPrefab.Build(target, size);
     });
 
     public static readonly LevelObjectKind RestartButton = new(RestartButtonPrefab.Name, fields =>
     {
-        var radius = KindFields.Positive(fields, "radius", RestartButtonPrefab.DefaultRadius);
+        var radius = fields.Number("radius", RestartButtonPrefab.DefaultRadius, LevelRanges.Length);
         return (target, _) => RestartButtonPrefab.Build(target, radius);
     });
 }

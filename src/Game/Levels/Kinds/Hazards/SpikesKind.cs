@@ -11,7 +11,7 @@ internal static class SpikesKind
 
     private static LevelObjectBuilder Read(LevelFields fields)
     {
-        var count = KindFields.Count(fields, "count", SpikeStripPrefab.DefaultCount, MaxSpikes);
+        var count = fields.Integer("count", SpikeStripPrefab.DefaultCount, 1, MaxSpikes);
         var obstacle = ObstacleSettings.Read(fields);
         return (target, events) => obstacle.Apply(SpikeStripPrefab.Build(target, count), events);
     }

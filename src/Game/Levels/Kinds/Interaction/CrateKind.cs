@@ -9,7 +9,7 @@ internal static class CrateKind
 
     private static LevelObjectBuilder Read(LevelFields fields)
     {
-        var size = KindFields.Size(fields, "size", DraggableCratePrefab.DefaultSize);
+        var size = fields.Size("size", DraggableCratePrefab.DefaultSize, LevelRanges.Length);
         var frozen = fields.Bool("frozen", false);
         return (target, _) => DraggableCratePrefab.Build(target, size, frozen);
     }

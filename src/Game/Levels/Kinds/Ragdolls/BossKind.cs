@@ -5,16 +5,17 @@ namespace Ragbreak.Game.Levels.Kinds.Ragdolls;
 /// <summary>A boss: it loses a point of health per limb effect and falls apart when its health runs out.</summary>
 internal static class BossKind
 {
+    public static readonly LevelRange MaxHealth = new(1f, 1000f);
+
     public static readonly LevelObjectKind Kind = new("Boss", Read);
 
     private static LevelObjectBuilder Read(LevelFields fields)
     {
         var ragdoll = RagdollFields.Read(fields, RagdollPrefabs.BossScale, defaultReset: true, readsJointBreakHealth: false);
         var canBeGrabbed = fields.Bool("canBeGrabbed", true);
-        var maxHealth = KindFields.Positive(fields, "maxHealth", RagdollPrefabs.DefaultBossHealth);
+        var maxHealth = fields.Number("maxHealth", RagdollPrefabs.DefaultBossHealth, MaxHealth);
         var recoverable = fields.Bool("recoverable", false);
-        var recoverTime = fields.Number("recoverTime", 3f);
-        if (recoverTime <= 0f) throw fields.Error("recoverTime", "expected a positive number of seconds");
+        var recoverTime = fields.Number("recoverTime", 3f, LevelRanges.Interval);
         return (target, events) =>
         {
             var boss = RagdollPrefabs.BuildBoss(target, ragdoll.Options(RagdollLook.Boss),

@@ -14,25 +14,24 @@ internal sealed record RagdollFields(
     LevelEventField onHover,
     LevelEventField onRelease)
 {
-    public const float MinScale = 0.5f;
-    public const float MaxScale = 3f;
+    /// <summary>1 stands about two units tall.</summary>
+    public static readonly LevelRange Scale = new(0.5f, 3f);
+
+    public const int MaxMoney = 10000;
+    public const int MaxSkulls = 1000;
 
     public static RagdollFields Read(LevelFields fields, float defaultScale = 1f, bool defaultReset = false, bool readsJointBreakHealth = true)
     {
-        var scale = fields.Number("scale", defaultScale);
-        if (scale is < MinScale or > MaxScale) throw fields.Error("scale", $"expected a number from {MinScale} to {MaxScale} (1 stands about two units tall)");
+        var scale = fields.Number("scale", defaultScale, Scale);
         var facing = fields.String("facing", "right") switch
         {
             "right" => 1,
             "left" => -1,
             _ => throw fields.Error("facing", "expected \"left\" or \"right\""),
         };
-        var money = fields.Integer("valueMoney", 10);
-        if (money < 0) throw fields.Error("valueMoney", "expected a whole number of at least 0");
-        var skulls = fields.Integer("valueSkull", 1);
-        if (skulls < 0) throw fields.Error("valueSkull", "expected a whole number of at least 0");
-        var endurance = readsJointBreakHealth ? fields.Number("jointBreakHealth", 0f) : 0f;
-        if (endurance < 0f) throw fields.Error("jointBreakHealth", "expected seconds, at least 0");
+        var money = fields.Integer("valueMoney", 10, 0, MaxMoney);
+        var skulls = fields.Integer("valueSkull", 1, 0, MaxSkulls);
+        var endurance = readsJointBreakHealth ? fields.Number("jointBreakHealth", 0f, LevelRanges.Delay) : 0f;
         var reset = fields.Bool("resetVisualAfterHit", defaultReset);
         return new RagdollFields(scale, facing, money, skulls, endurance, reset, fields.Event("onHover"), fields.Event("onRelease"));
     }
