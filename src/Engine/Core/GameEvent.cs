@@ -6,14 +6,30 @@ namespace Ragbreak.Engine.Core;
 /// A configured event: its listeners come from level or template data as (object id, method name)
 /// pairs and are bound when the level loads; code may add listeners too.
 /// </summary>
+/// <remarks>
+/// Data can wire events into a loop (a cannon whose shot fires itself, two cannons firing each other).
+/// An event raised again while it is still running is therefore skipped instead of re-entered, and the
+/// loop is logged once, naming every event on it.
+/// </remarks>
 public sealed class GameEvent
 {
+    // The events being raised right now, outermost first: the chain a loop is reported with.
+    private static readonly List<GameEvent> Raising = new();
+
+    static GameEvent() => EngineStatics.RegisterReset(Raising.Clear);
+
     // A multicast delegate: raising calls the listeners present when it began, even if one of them
     // adds or removes listeners (one-shot listeners remove themselves).
     private Action? _listeners;
     private readonly List<GameEventBinding> _bindings = new();
 
+    private bool _raising;
+    private bool _loopReported;
+
     public IReadOnlyList<GameEventBinding> bindings => _bindings;
+
+    /// <summary>How a loop report names this event, e.g. "object 'cannon' (#2) onActivate".</summary>
+    public string label { get; set; } = "an event";
 
     public int listenerCount => _listeners?.GetInvocationList().Length ?? 0;
 
@@ -24,7 +40,37 @@ public sealed class GameEvent
     /// <summary>Records a listener from data; it becomes callable once <see cref="Bind"/> resolves it.</summary>
     public void AddBinding(string targetId, string method) => _bindings.Add(new GameEventBinding(targetId, method));
 
-    public void Invoke() => _listeners?.Invoke();
+    public void Invoke()
+    {
+        if (_listeners is not { } listeners) return;
+        if (_raising)
+        {
+            ReportLoop();
+            return;
+        }
+        _raising = true;
+        Raising.Add(this);
+        try
+        {
+            listeners();
+        }
+        finally
+        {
+            _raising = false;
+            Raising.Remove(this);
+        }
+    }
+
+    private void ReportLoop()
+    {
+        if (_loopReported) return;
+        var start = Raising.IndexOf(this);
+        // A reset between tests may have emptied the chain under a running event: report it alone then.
+        var loop = start < 0 ? [this] : Raising.GetRange(start, Raising.Count - start);
+        foreach (var gameEvent in loop) gameEvent._loopReported = true;
+        var chain = string.Join(" -> ", loop.Select(e => e.label).Append(label));
+        Log.Warning($"Event loop: {chain}; the repeated call is skipped.");
+    }
 
     /// <summary>
     /// Resolves each binding to a public parameterless method of a component on the target object.

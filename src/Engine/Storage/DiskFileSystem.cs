@@ -1,4 +1,3 @@
-using System.Text;
 using Microsoft.Win32.SafeHandles;
 
 namespace Ragbreak.Engine.Storage;
@@ -6,11 +5,34 @@ namespace Ragbreak.Engine.Storage;
 /// <summary>The real file system the store saves to.</summary>
 internal sealed class DiskFileSystem : IPrefsFileSystem
 {
+    // A save is a few kilobytes: most reads take one step, a large one grows the buffer as it goes.
+    private const int FirstReadBytes = 64 * 1024;
+
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    public bool Exists(string path) => File.Exists(path);
+    public PrefsEntry Inspect(string path)
+    {
+        // .NET reports a named pipe, a socket or a device as a plain file; only Linux is asked what it is.
+        if (OperatingSystem.IsLinux()) return LinuxFiles.Inspect(path);
+        if (Directory.Exists(path)) return new PrefsEntry(PrefsEntryKind.Folder, 0);
+        var file = new FileInfo(path);
+        return file.Exists ? new PrefsEntry(PrefsEntryKind.File, file.Length) : new PrefsEntry(PrefsEntryKind.Missing, 0);
+    }
 
-    public string ReadAllText(string path) => File.ReadAllText(path, Encoding.UTF8);
+    public byte[] ReadAtMost(string path, int limit)
+    {
+        using var file = OperatingSystem.IsLinux() ? LinuxFiles.OpenForReading(path) : File.OpenHandle(path);
+        var buffer = new byte[Math.Min(limit, FirstReadBytes)];
+        var length = 0;
+        while (length < limit)
+        {
+            if (length == buffer.Length) Array.Resize(ref buffer, (int)Math.Min(limit, 2L * buffer.Length));
+            var read = RandomAccess.Read(file, buffer.AsSpan(length), length);
+            if (read == 0) break;
+            length += read;
+        }
+        return buffer[..length];
+    }
 
     public SafeFileHandle CreateFile(string path) => File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
 

@@ -10,9 +10,14 @@ internal interface IPrefsFileSystem
 {
     void CreateDirectory(string path);
 
-    bool Exists(string path);
+    /// <summary>What stands at <paramref name="path"/>, found without opening it: opening a named pipe waits for a writer.</summary>
+    PrefsEntry Inspect(string path);
 
-    string ReadAllText(string path);
+    /// <summary>
+    /// The first bytes of <paramref name="path"/>, up to <paramref name="limit"/> of them. The open never waits,
+    /// whatever was put there since it was inspected.
+    /// </summary>
+    byte[] ReadAtMost(string path, int limit);
 
     /// <summary>Opens <paramref name="path"/> for writing, empty, creating it if needed.</summary>
     SafeFileHandle CreateFile(string path);

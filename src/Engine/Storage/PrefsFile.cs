@@ -16,6 +16,14 @@ internal sealed class PrefsFile
     private const string BackupName = "prefs.backup.json";
     private const int FormatVersion = 1;
 
+    /// <summary>The largest save file read or written.</summary>
+    /// <remarks>
+    /// A save is a few dozen integer keys, well under 10 KB, so 1 MiB leaves room for a hundred times that;
+    /// reading and parsing it costs a few megabytes at most, where an unbounded file (a copy gone wrong,
+    /// a gigabyte put there by hand) would run the game out of memory before the backup is tried.
+    /// </remarks>
+    internal const int MaxFileBytes = 1024 * 1024;
+
     private readonly IPrefsFileSystem _fileSystem;
 
     public PrefsFile(string folder, IPrefsFileSystem fileSystem)
@@ -27,57 +35,97 @@ internal sealed class PrefsFile
 
     public string Folder { get; }
 
+    private enum Copy { Missing, Unusable, Loaded }
+
     private string MainPath => Path.Combine(Folder, MainName);
 
     private string BackupPath => Path.Combine(Folder, BackupName);
 
     public void Load(Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
-        if (TryRead(MainPath, ints, strings)) return;
-        if (TryRead(BackupPath, ints, strings))
+        var main = TryRead(MainPath, ints, strings);
+        if (main == Copy.Loaded) return;
+        var backup = TryRead(BackupPath, ints, strings);
+        if (backup == Copy.Loaded)
         {
-            if (_fileSystem.Exists(MainPath)) Log.Warning($"Prefs: using the last good copy '{BackupPath}'.");
+            if (main == Copy.Unusable) Log.Warning($"Prefs: using the last good copy '{BackupPath}'.");
             return;
         }
-        if (_fileSystem.Exists(MainPath) || _fileSystem.Exists(BackupPath))
+        if (main == Copy.Unusable || backup == Copy.Unusable)
             Log.Error($"Prefs: no readable copy in '{Folder}'; starting from defaults.");
     }
 
     public void Save(Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
         var bytes = Serialize(ints, strings);
+        // Refused before anything is replaced: a copy the next start would not read must not push out one it would.
+        if (bytes.Length > MaxFileBytes) throw new IOException($"the store is {bytes.Length} bytes, more than the {MaxFileBytes} a save file may have");
         // Backup first: while the main file is being replaced the backup already holds the new copy.
         WriteAtomically(BackupPath, bytes);
         WriteAtomically(MainPath, bytes);
     }
 
-    private bool TryRead(string path, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    private Copy TryRead(string path, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
-        if (!_fileSystem.Exists(path)) return false;
+        byte[] bytes;
         try
         {
-            var text = _fileSystem.ReadAllText(path);
-            using var document = JsonDocument.Parse(text);
-            var root = document.RootElement;
-            var body = root.GetProperty("data");
-            var expected = root.GetProperty("sha256").GetString();
-            if (expected != Checksum(body.GetRawText()))
-                throw new InvalidDataException("checksum does not match");
-            var readInts = new Dictionary<string, int>(StringComparer.Ordinal);
-            var readStrings = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var p in body.GetProperty("ints").EnumerateObject()) readInts[p.Name] = p.Value.GetInt32();
-            foreach (var p in body.GetProperty("strings").EnumerateObject()) readStrings[p.Name] = p.Value.GetString() ?? "";
-            ints.Clear();
-            strings.Clear();
-            foreach (var (k, v) in readInts) ints[k] = v;
-            foreach (var (k, v) in readStrings) strings[k] = v;
-            return true;
+            var entry = _fileSystem.Inspect(path);
+            if (entry.kind == PrefsEntryKind.Missing) return Copy.Missing;
+            if (NotASaveFile(entry) is { } problem)
+            {
+                Log.Error($"Prefs: '{path}' {problem}.");
+                return Copy.Unusable;
+            }
+            bytes = _fileSystem.ReadAtMost(path, MaxFileBytes + 1);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        // NotSupportedException: a pipe put in place between the inspection and the read cannot be read at an offset.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"Prefs: '{path}' can't be read ({e.Message}).");
+            return Copy.Unusable;
+        }
+        try
+        {
+            Parse(bytes, ints, strings);
+            return Copy.Loaded;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
             Log.Error($"Prefs: '{path}' is damaged ({e.Message}).");
-            return false;
+            return Copy.Unusable;
         }
+    }
+
+    // Read before opening: a save too large to hold in memory, or a pipe that blocks the start until
+    // something writes to it, is refused from what the file system says about it.
+    private static string? NotASaveFile(PrefsEntry entry) => entry.kind switch
+    {
+        PrefsEntryKind.File when entry.length > MaxFileBytes => $"is {entry.length} bytes, more than the {MaxFileBytes} a save file may have",
+        PrefsEntryKind.File => null,
+        PrefsEntryKind.Folder => "is a folder, not a save file",
+        PrefsEntryKind.NamedPipe => "is a named pipe, not a save file",
+        PrefsEntryKind.Socket => "is a socket, not a save file",
+        _ => "is a device, not a save file",
+    };
+
+    private static void Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    {
+        if (bytes.Length > MaxFileBytes) throw new InvalidDataException($"it grew past {MaxFileBytes} bytes while it was read");
+        using var document = JsonDocument.Parse(Encoding.UTF8.GetString(bytes));
+        var root = document.RootElement;
+        var body = root.GetProperty("data");
+        var expected = root.GetProperty("sha256").GetString();
+        if (expected != Checksum(body.GetRawText()))
+            throw new InvalidDataException("checksum does not match");
+        var readInts = new Dictionary<string, int>(StringComparer.Ordinal);
+        var readStrings = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var p in body.GetProperty("ints").EnumerateObject()) readInts[p.Name] = p.Value.GetInt32();
+        foreach (var p in body.GetProperty("strings").EnumerateObject()) readStrings[p.Name] = p.Value.GetString() ?? "";
+        ints.Clear();
+        strings.Clear();
+        foreach (var (k, v) in readInts) ints[k] = v;
+        foreach (var (k, v) in readStrings) strings[k] = v;
     }
 
     private static byte[] Serialize(Dictionary<string, int> ints, Dictionary<string, string> strings)

@@ -14,6 +14,7 @@ public sealed class LevelEventBinder
     public void Add(GameEvent target, LevelEventField field)
     {
         foreach (var binding in field.bindings) target.AddBinding(binding.targetId, binding.method);
+        target.label = $"{field.owner.owner ?? "the level"} {field.name}";
         _events.Add((target, field));
     }
 

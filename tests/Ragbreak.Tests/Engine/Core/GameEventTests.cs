@@ -96,6 +96,25 @@ public class GameEventTests
         Assert.Equal(1, raised.listenerCount);
     }
 
+    [Fact]
+    public void A_listener_that_throws_does_not_leave_the_event_looking_busy()
+    {
+        using var host = new HeadlessHost();
+        var calls = 0;
+        var raised = new GameEvent();
+        raised.AddListener(() =>
+        {
+            if (++calls == 1) throw new InvalidOperationException("first call fails");
+        });
+
+        Assert.Throws<InvalidOperationException>(raised.Invoke);
+        using var log = Log.Capture();
+        raised.Invoke();
+
+        Assert.Equal(2, calls);
+        Assert.Empty(log.Lines);
+    }
+
     private sealed class Hinge : Component;
 
     private sealed class Door : Behaviour

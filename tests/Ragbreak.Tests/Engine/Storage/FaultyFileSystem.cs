@@ -41,16 +41,21 @@ internal sealed class FaultyFileSystem : IPrefsFileSystem
         _disk.CreateDirectory(path);
     }
 
-    public bool Exists(string path)
+    /// <summary>Runs after each inspection, before anything reads: the moment something else can swap the file.</summary>
+    public Action<string>? AfterInspect { get; set; }
+
+    public PrefsEntry Inspect(string path)
     {
-        Step("exists", path, halfDone: null);
-        return _disk.Exists(path);
+        Step("inspect", path, halfDone: null);
+        var entry = _disk.Inspect(path);
+        AfterInspect?.Invoke(path);
+        return entry;
     }
 
-    public string ReadAllText(string path)
+    public byte[] ReadAtMost(string path, int limit)
     {
         Step("read", path, halfDone: null);
-        return _disk.ReadAllText(path);
+        return _disk.ReadAtMost(path, limit);
     }
 
     public SafeFileHandle CreateFile(string path)

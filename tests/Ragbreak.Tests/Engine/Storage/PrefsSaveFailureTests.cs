@@ -32,4 +32,25 @@ public class PrefsSaveFailureTests
         Prefs.Open(folder);
         Assert.Equal(7, Prefs.GetInt("coins"));
     }
+
+    [Fact]
+    public void A_store_too_large_to_read_back_is_not_saved_and_the_copies_on_disk_stay()
+    {
+        using var host = new HeadlessHost();
+        Prefs.Open(host.DataFolder);
+        Prefs.SetInt("coins", 7);
+        Assert.True(Prefs.Save());
+
+        Prefs.SetString("notes", new string('x', PrefsFile.MaxFileBytes));
+        using (var log = Log.Capture())
+        {
+            Assert.False(Prefs.Save());
+            Assert.Contains(log.Messages, line => line.Contains($"more than the {PrefsFile.MaxFileBytes} a save file may have", StringComparison.Ordinal));
+        }
+
+        using var quiet = Log.Capture();
+        Prefs.Open(host.DataFolder);
+        Assert.Equal((7, false), (Prefs.GetInt("coins"), Prefs.HasKey("notes")));
+        Assert.Empty(quiet.Lines);
+    }
 }
