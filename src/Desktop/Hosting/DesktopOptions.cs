@@ -20,7 +20,8 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
         Usage: Ragbreak [options]
 
           --data-dir DIR      where saves and logs live (default: $XDG_DATA_HOME/ragbreak or ~/.local/share/ragbreak)
-          --smoke-test        scripted run: boot, enter the current level, play, save a screenshot, check it is not blank
+          --smoke-test        scripted run: boot, enter the current level, play, save a screenshot,
+                              read it back and check it is not blank
           --screenshot PATH   where the smoke test writes its screenshot (default: DIR/smoke.png)
           --frames N          frames the smoke test plays once the level is on screen, or the benchmark
                               measures (1 to 1000000, default: 300)
