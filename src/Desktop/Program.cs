@@ -22,7 +22,7 @@ public static class Program
             return 0;
         }
         if (options.RenderSoundsDir is not null) return SoundRenderCommand.Run(options.RenderSoundsDir);
-        if (options.BenchScene is not null) return Benchmark.Run(options.BenchScene, options.SmokeFrames);
+        if (options.BenchScene is not null) return Benchmark.Run(options.BenchScene, options.SmokeFrames, options.BenchWarmUpSeconds, Console.Out, Console.Error);
         DesktopLog log;
         try
         {

@@ -1,9 +1,17 @@
+using System.Globalization;
+
 namespace Ragbreak.Desktop.Hosting;
 
 /// <summary>What the command line asked for. <see cref="Parse"/> never touches the window or the disk.</summary>
 public sealed record DesktopOptions(string DataDir, bool SmokeTest, string ScreenshotPath, int SmokeFrames, bool ShowHelp, string? RenderSoundsDir = null, string? BenchScene = null)
 {
     public const int DefaultSmokeFrames = 300;
+    public const int MaxFrames = 1_000_000;
+    public const double DefaultWarmUpSeconds = 5;
+    public const double MaxWarmUpSeconds = 60;
+
+    /// <summary>Wall-clock seconds the benchmark plays before it measures, so that it times optimised code.</summary>
+    public double BenchWarmUpSeconds { get; init; } = DefaultWarmUpSeconds;
 
     /// <summary>Debug console actions the smoke test runs, in order, once the level is on screen.</summary>
     public IReadOnlyList<string> SmokeActions { get; init; } = [];
@@ -12,14 +20,19 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
         Usage: Ragbreak [options]
 
           --data-dir DIR      where saves and logs live (default: $XDG_DATA_HOME/ragbreak or ~/.local/share/ragbreak)
-          --smoke-test        scripted run: boot, enter the current level, play, save a screenshot, check it is not blank
+          --smoke-test        scripted run: boot, enter the current level, play, save a screenshot,
+                              read it back and check it is not blank
           --screenshot PATH   where the smoke test writes its screenshot (default: DIR/smoke.png)
-          --frames N          frames the smoke test plays once the level is on screen (default: 300)
+          --frames N          frames the smoke test plays once the level is on screen, or the benchmark
+                              measures (1 to 1000000, default: 300)
           --run ACTION        with --smoke-test: runs a debug console action once the level is on screen
                               (repeatable, e.g. --run PlayNextLevel --run "Ad not ready")
           --render-sounds DIR writes every sound of the game as a WAV file into DIR, then exits
-          --bench LEVEL       times the simulation of a level without a window (e.g. Levels/SandboxBlades.json)
-                              over --frames frames and reports the bytes each frame allocates
+          --bench LEVEL       plays a level without a window (e.g. Levels/SandboxBlades.json), started as by
+                              its start button, and times --frames frames of its simulation: mean, 99th
+                              percentile and worst frame, bytes allocated a frame, and the share of physics,
+                              behaviours and contact callbacks; a level that does not load fails
+          --warmup S          with --bench: seconds of play before measuring (0 to 60, default: 5)
           --help              shows this text
         """;
 
@@ -32,6 +45,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
         var actions = new List<string>();
         string? bench = null;
         var frames = DefaultSmokeFrames;
+        double? warmUp = null;
         var smoke = false;
         var help = false;
         for (int i = 0; i < args.Count; i++)
@@ -41,7 +55,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
             {
                 case "--smoke-test": smoke = true; break;
                 case "--help" or "-h": help = true; break;
-                case "--data-dir" or "--screenshot" or "--frames" or "--render-sounds" or "--run" or "--bench":
+                case "--data-dir" or "--screenshot" or "--frames" or "--render-sounds" or "--run" or "--bench" or "--warmup":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         return (null, $"{arg} needs a value");
                     var value = args[++i];
@@ -50,8 +64,14 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
                     else if (arg == "--render-sounds") sounds = Path.GetFullPath(value);
                     else if (arg == "--run") actions.Add(value);
                     else if (arg == "--bench") bench = value;
-                    else if (!int.TryParse(value, System.Globalization.NumberStyles.None, null, out frames) || frames < 1)
-                        return (null, $"--frames needs a whole number of at least 1, not '{value}'");
+                    else if (arg == "--warmup")
+                    {
+                        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || seconds is not (>= 0 and <= MaxWarmUpSeconds))
+                            return (null, $"--warmup needs a number of seconds from 0 to {MaxWarmUpSeconds}, not '{value}'");
+                        warmUp = seconds;
+                    }
+                    else if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1 || frames > MaxFrames)
+                        return (null, $"--frames needs a whole number from 1 to {MaxFrames}, not '{value}'");
                     break;
                 default:
                     return (null, $"unknown option '{arg}'");
@@ -60,7 +80,12 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
         var folder = Path.GetFullPath(dataDir ?? DefaultDataDir(environment));
         var shot = Path.GetFullPath(screenshot ?? Path.Combine(folder, "smoke.png"));
         if (actions.Count > 0 && !smoke) return (null, "--run works with --smoke-test only");
-        return (new DesktopOptions(folder, smoke, shot, frames, help, sounds, bench) { SmokeActions = actions.Count == 0 ? Array.Empty<string>() : actions.ToArray() }, null);
+        if (warmUp is not null && bench is null) return (null, "--warmup works with --bench only");
+        return (new DesktopOptions(folder, smoke, shot, frames, help, sounds, bench)
+        {
+            SmokeActions = actions.Count == 0 ? Array.Empty<string>() : actions.ToArray(),
+            BenchWarmUpSeconds = warmUp ?? DefaultWarmUpSeconds,
+        }, null);
     }
 
     /// <summary>$XDG_DATA_HOME/ragbreak when that is set to an absolute path, else ~/.local/share/ragbreak.</summary>

@@ -70,13 +70,20 @@ public static class SmokeTest
         var measured = options.SmokeFrames - measureFrom;
         Log.Info($"Smoke test: {(GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)measured:F1} bytes allocated a frame, drawing included");
 
+        // A file left by an earlier run is never removed (the path may name anything), but it must change.
+        var earlier = LastWrite(options.ScreenshotPath);
         session.window.renderer.CaptureNextFrame(options.ScreenshotPath);
         if (Step(session) is { } last) return last;
         var shot = session.window.renderer.screenshot;
         if (shot is null) return "no frame was drawn for the screenshot";
-        if (!shot.saved) return $"the screenshot could not be written to {options.ScreenshotPath}";
-        return BlankPictureCheck.Judge(shot.pixels, shot.width, shot.height);
+        if (shot.saveError is { } unsaved) return $"the screenshot could not be written to {options.ScreenshotPath}: {unsaved}";
+        if (earlier is not null && LastWrite(options.ScreenshotPath) == earlier)
+            return $"the screenshot at {options.ScreenshotPath} is still the one an earlier run left";
+        return PngFileCheck.Judge(options.ScreenshotPath, shot.width, shot.height)
+            ?? BlankPictureCheck.Judge(shot.pixels, shot.width, shot.height);
     }
+
+    private static DateTime? LastWrite(string path) => File.Exists(path) ? File.GetLastWriteTimeUtc(path) : null;
 
     /// <summary>The first scene has handed over and no other load is waiting.</summary>
     private static bool InLevel(DesktopSession session) =>

@@ -10,7 +10,8 @@ namespace Ragbreak.Engine.Hosting;
 /// time of the frame before) → time → fixed steps (pending Starts, FixedUpdate, physics step, contact
 /// callbacks) → pending Starts → Update → tweens → LateUpdate → render → end of frame (deferred
 /// destroys, then a requested scene load). Render sees every body between its last two steps by
-/// <see cref="stepFraction"/>; everything else sees the pose of the last step.
+/// <see cref="stepFraction"/>; everything else sees the pose of the last step. Given a
+/// <see cref="profileClock"/>, the loop splits each frame's time up in <see cref="lastFrame"/>.
 /// </summary>
 public sealed class GameLoop
 {
@@ -20,6 +21,7 @@ public sealed class GameLoop
     private readonly IClock _clock;
     private double _lastClock;
     private double _accumulator;
+    private FrameProfile _frame;
 
     public GameLoop(IClock clock)
     {
@@ -33,19 +35,34 @@ public sealed class GameLoop
     /// <summary>How far this frame has come from the last fixed step towards the next, 0..1: the accumulator over the step.</summary>
     public float stepFraction { get; private set; }
 
+    /// <summary>
+    /// The host's tick counter the parts of every frame are timed with, into <see cref="lastFrame"/>;
+    /// without one (the default) frames are not timed.
+    /// </summary>
+    public Func<long>? profileClock { get; set; }
+
+    /// <summary>The last frame ticked with a <see cref="profileClock"/>.</summary>
+    public FrameProfile lastFrame => _frame;
+
     public void Tick(InputFrame input)
     {
+        var start = BeginProfile();
         Input.Feed(input);
         UIEvents.Process();
         AdvanceTime();
         RunFixedSteps();
+        var mark = Now();
         EngineRuntime.RunStarts();
         EngineRuntime.RunUpdate();
+        Charge(ref _frame.behaviours, mark);
         TweenEngine.Update(Time.deltaTime, Time.unscaledDeltaTime);
+        mark = Now();
         EngineRuntime.RunLateUpdate();
+        Charge(ref _frame.behaviours, mark);
         if (render is not null) Render(render);
         EngineRuntime.FlushDestroys();
         Scenes.RunPendingLoad();
+        EndProfile(start);
     }
 
     public void SetPaused(bool paused) => EngineRuntime.BroadcastPause(paused);
@@ -84,17 +101,47 @@ public sealed class GameLoop
         {
             Time.inFixedTimeStep = true;
             Time.deltaTime = step;
+            var mark = Now();
             EngineRuntime.RunStarts();
             EngineRuntime.RunFixedUpdate();
+            Charge(ref _frame.behaviours, mark);
+            mark = Now();
             Physics2D.Step(step);
+            Charge(ref _frame.physics, mark);
             Time.fixedTime += step;
             Time.inFixedTimeStep = false;
             _accumulator -= step;
             steps++;
         }
+        if (profileClock is not null) _frame.fixedSteps = steps;
         if (steps == MaxFixedStepsPerFrame && _accumulator > step) _accumulator = 0;
         if (_accumulator < 0) _accumulator = 0;
         stepFraction = step > 0f ? Math.Clamp((float)(_accumulator / step), 0f, 1f) : 0f;
         Time.deltaTime = frameDelta;
+    }
+
+    private long BeginProfile()
+    {
+        ContactDispatchClock.clock = profileClock;
+        if (profileClock is null) return 0L;
+        _frame = default;
+        ContactDispatchClock.ticks = 0;
+        return profileClock();
+    }
+
+    private void EndProfile(long start)
+    {
+        if (profileClock is null) return;
+        _frame.total = profileClock() - start;
+        // The physics steps' time includes the contact callbacks they dispatched.
+        _frame.contacts = ContactDispatchClock.ticks;
+        _frame.physics -= _frame.contacts;
+    }
+
+    private long Now() => profileClock?.Invoke() ?? 0L;
+
+    private void Charge(ref long part, long since)
+    {
+        if (profileClock is not null) part += profileClock() - since;
     }
 }

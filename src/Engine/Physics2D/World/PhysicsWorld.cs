@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Dynamics;
+using Ragbreak.Engine.Hosting;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Ragbreak.Engine.Physics;
@@ -78,7 +79,9 @@ internal static class PhysicsWorld
         // Before the bodies drop the velocities of their moves, so that those contacts carry them too.
         KinematicContacts.Update(Bodies);
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].AfterStep();
+        var dispatchStart = ContactDispatchClock.Start();
         ContactTracker.Dispatch();
+        ContactDispatchClock.Stop(dispatchStart);
     }
 
     /// <summary>Moves every body's transform, for drawing only, between its last two step poses; parents go first, so children follow them.</summary>

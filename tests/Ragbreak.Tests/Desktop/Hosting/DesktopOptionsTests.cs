@@ -35,7 +35,38 @@ public sealed class DesktopOptionsTests
         Assert.Equal("/tmp/sounds", sounds.RenderSoundsDir);
 
         var bench = DesktopOptions.Parse(["--bench", "Levels/SandboxBlades.json", "--frames", "500"], Home.GetValueOrDefault).Options!;
-        Assert.Equal(("Levels/SandboxBlades.json", 500), (bench.BenchScene, bench.SmokeFrames));
+        Assert.Equal(("Levels/SandboxBlades.json", 500, 5.0), (bench.BenchScene, bench.SmokeFrames, bench.BenchWarmUpSeconds));
+    }
+
+    [Theory]
+    [InlineData("--warmup", "0", 0.0)]
+    [InlineData("--warmup", "2.5", 2.5)]
+    [InlineData("--warmup", "60", 60.0)]
+    [InlineData("--frames", "1", 1.0)]
+    [InlineData("--frames", "1000000", 1000000.0)]
+    public void Bench_values_at_their_bounds_are_taken(string option, string value, double expected)
+    {
+        var (options, error) = DesktopOptions.Parse(["--bench", "Levels/SandboxPins.json", option, value], Home.GetValueOrDefault);
+
+        Assert.Null(error);
+        Assert.Equal(expected, option == "--warmup" ? options!.BenchWarmUpSeconds : options!.SmokeFrames);
+    }
+
+    [Theory]
+    [InlineData("--warmup", "60.01", "--warmup needs a number of seconds from 0 to 60, not '60.01'")]
+    [InlineData("--warmup", "-1", "--warmup needs a number of seconds from 0 to 60, not '-1'")]
+    [InlineData("--warmup", "NaN", "--warmup needs a number of seconds from 0 to 60, not 'NaN'")]
+    [InlineData("--warmup", "1e1", "--warmup needs a number of seconds from 0 to 60, not '1e1'")]
+    [InlineData("--warmup", "five", "--warmup needs a number of seconds from 0 to 60, not 'five'")]
+    [InlineData("--frames", "1000001", "--frames needs a whole number from 1 to 1000000, not '1000001'")]
+    [InlineData("--frames", "0", "--frames needs a whole number from 1 to 1000000, not '0'")]
+    [InlineData("--frames", "99999999999", "--frames needs a whole number from 1 to 1000000, not '99999999999'")]
+    public void Bench_values_past_their_bounds_are_refused_as_malformed_ones_are(string option, string value, string expected)
+    {
+        var (options, error) = DesktopOptions.Parse(["--bench", "Levels/SandboxPins.json", option, value], Home.GetValueOrDefault);
+
+        Assert.Null(options);
+        Assert.Equal(expected, error);
     }
 
     [Theory]
@@ -61,6 +92,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--run", "PlayNextLevel")]
     [InlineData("--render-sounds")]
     [InlineData("--bench")]
+    [InlineData("--warmup", "2")]
+    [InlineData("--smoke-test", "--warmup", "2")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var (options, error) = DesktopOptions.Parse(args, Home.GetValueOrDefault);
