@@ -50,7 +50,11 @@ internal static class PhysicsWorld
         Bodies.Insert(index, rigidbody);
     }
 
-    public static void Unregister(Rigidbody2D rigidbody) => Bodies.Remove(rigidbody);
+    public static void Unregister(Rigidbody2D rigidbody)
+    {
+        Bodies.Remove(rigidbody);
+        KinematicContacts.Left(rigidbody);
+    }
 
     public static void Register(Collider2D collider) => Colliders.Add(collider);
 
@@ -96,6 +100,7 @@ internal static class PhysicsWorld
     /// <summary>Layers of a collision row changed: fixtures on those layers take their new masks.</summary>
     public static void RefilterLayers(int layerA, int layerB)
     {
+        KinematicContacts.EverythingChanged();
         for (int i = 0; i < Colliders.Count; i++)
         {
             var layer = Colliders[i].gameObject.layer;
