@@ -16,6 +16,11 @@ public abstract class Behaviour : Component
     internal bool startQueued;
     internal bool enableNotified;
 
+    /// <summary>The per-frame and contact calls this behaviour's type implements; the engine skips the others.</summary>
+    internal readonly BehaviourCalls implementedCalls;
+
+    protected Behaviour() => implementedCalls = OverriddenCalls.Of(GetType());
+
     public bool enabled
     {
         get => _enabled;

@@ -3,11 +3,15 @@ namespace Ragbreak.Engine.Core;
 /// <summary>
 /// The engine's bookkeeping of live behaviours and of what waits for the end of the frame.
 /// The loop iterates by index over a list that only grows during a phase, so behaviours created
-/// during a phase are picked up next frame and nothing is allocated in steady state.
+/// during a phase are picked up next frame and nothing is allocated in steady state. Each phase
+/// keeps its own list of the behaviours whose type implements it, in the order they awoke.
 /// </summary>
 internal static class EngineRuntime
 {
     private static readonly List<Behaviour> Behaviours = new();
+    private static readonly List<Behaviour> Updaters = new();
+    private static readonly List<Behaviour> LateUpdaters = new();
+    private static readonly List<Behaviour> FixedUpdaters = new();
     private static readonly List<Behaviour> PendingStarts = new();
     private static readonly List<GameObject> PendingObjectDestroys = new();
     private static readonly List<Component> PendingComponentDestroys = new();
@@ -21,6 +25,9 @@ internal static class EngineRuntime
         {
             behaviour.awoken = true;
             Behaviours.Add(behaviour);
+            if ((behaviour.implementedCalls & BehaviourCalls.Update) != 0) Updaters.Add(behaviour);
+            if ((behaviour.implementedCalls & BehaviourCalls.LateUpdate) != 0) LateUpdaters.Add(behaviour);
+            if ((behaviour.implementedCalls & BehaviourCalls.FixedUpdate) != 0) FixedUpdaters.Add(behaviour);
             Guard(behaviour, static b => b.Awake());
             if (!behaviour.IsAlive || !behaviour.gameObject.activeInHierarchy) return;
         }
@@ -83,30 +90,30 @@ internal static class EngineRuntime
 
     internal static void RunUpdate()
     {
-        var count = Behaviours.Count;
+        var count = Updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = Behaviours[i];
+            var b = Updaters[i];
             if (b.started && b.isActiveAndEnabled) Guard(b, static x => x.Update());
         }
     }
 
     internal static void RunLateUpdate()
     {
-        var count = Behaviours.Count;
+        var count = LateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = Behaviours[i];
+            var b = LateUpdaters[i];
             if (b.started && b.isActiveAndEnabled) Guard(b, static x => x.LateUpdate());
         }
     }
 
     internal static void RunFixedUpdate()
     {
-        var count = Behaviours.Count;
+        var count = FixedUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = Behaviours[i];
+            var b = FixedUpdaters[i];
             if (b.started && b.isActiveAndEnabled) Guard(b, static x => x.FixedUpdate());
         }
     }
@@ -150,6 +157,9 @@ internal static class EngineRuntime
         if (_hasRetired)
         {
             Behaviours.RemoveAll(static b => !b.IsAlive);
+            Updaters.RemoveAll(static b => !b.IsAlive);
+            LateUpdaters.RemoveAll(static b => !b.IsAlive);
+            FixedUpdaters.RemoveAll(static b => !b.IsAlive);
             _hasRetired = false;
         }
     }
@@ -157,6 +167,9 @@ internal static class EngineRuntime
     internal static void Reset()
     {
         Behaviours.Clear();
+        Updaters.Clear();
+        LateUpdaters.Clear();
+        FixedUpdaters.Clear();
         PendingStarts.Clear();
         PendingObjectDestroys.Clear();
         PendingComponentDestroys.Clear();

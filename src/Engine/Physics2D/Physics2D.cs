@@ -57,6 +57,7 @@ public static class Physics2D
     public static void IgnoreCollision(Collider2D collider1, Collider2D collider2, bool ignore = true)
     {
         CollisionMatrix.SetPairIgnored(collider1, collider2, ignore);
+        KinematicContacts.EverythingChanged();
         collider1.Refilter();
         collider2.Refilter();
     }

@@ -54,6 +54,9 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>The colliders whose shapes this body carries.</summary>
     internal readonly List<Collider2D> colliders = new();
 
+    /// <summary>What the kinematic contact probes last saw of this body.</summary>
+    internal readonly ProbeRecord probeRecord = new();
+
     internal Body body => _body ?? CreateBody();
 
     public RigidbodyType2D bodyType

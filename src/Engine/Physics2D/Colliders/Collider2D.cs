@@ -172,11 +172,21 @@ public abstract class Collider2D : Behaviour
     /// <summary>Follows what the game changed since the last step: the object's layer, the transform's pose or scale.</summary>
     internal void BeforeStep()
     {
-        if (gameObject.layer != _builtLayer) ApplyFilter();
+        if (gameObject.layer != _builtLayer)
+        {
+            ApplyFilter();
+            KinematicContacts.ShapesChanged(this);
+        }
         if (transform.version == _builtVersion) return;
         _builtVersion = transform.version;
         if (!CurrentPlacement().SameAs(_placement)) Rebuild();
-        else if (_staticBody is not null) FollowTransform(_staticBody);
+        else if (_staticBody is not null)
+        {
+            // Where it stood and where it stands now.
+            KinematicContacts.ShapesChanged(this);
+            FollowTransform(_staticBody);
+            KinematicContacts.ShapesChanged(this);
+        }
     }
 
     internal void ApplyFilter()
@@ -237,12 +247,14 @@ public abstract class Collider2D : Behaviour
         host?.ApplyMass();
         isBuilt = true;
         _builtVersion = transform.version;
+        KinematicContacts.ShapesChanged(this);
     }
 
     private void Clear()
     {
         if (!isBuilt) return;
         isBuilt = false;
+        KinematicContacts.ShapesChanged(this);
         for (int i = 0; i < _fixtures.Count; i++)
             if (_fixtures[i].Body is { World: not null } body) body.Remove(_fixtures[i]);
         _fixtures.Clear();

@@ -15,8 +15,6 @@ namespace Ragbreak.Engine.Physics;
 /// </summary>
 internal static class ContactTracker
 {
-    private enum Callback { CollisionEnter, CollisionStay, CollisionExit, TriggerEnter, TriggerStay, TriggerExit }
-
     private readonly record struct ContactEvent(ContactPair Pair, bool Enter);
 
     private static readonly Dictionary<long, ContactPair> Pairs = new();
@@ -213,14 +211,14 @@ internal static class ContactTracker
                 // A pair with a destroyed side is not news to anyone; it ends unheard.
                 if (!BothAlive(pair)) continue;
                 pair.entered = true;
-                Deliver(pair, pair.isTrigger ? Callback.TriggerEnter : Callback.CollisionEnter);
+                Deliver(pair, pair.isTrigger ? BehaviourCalls.TriggerEnter : BehaviourCalls.CollisionEnter);
             }
             else
             {
                 if (pair.entered)
                 {
                     RefreshVelocities(pair);
-                    Deliver(pair, pair.isTrigger ? Callback.TriggerExit : Callback.CollisionExit);
+                    Deliver(pair, pair.isTrigger ? BehaviourCalls.TriggerExit : BehaviourCalls.CollisionExit);
                 }
                 Release(pair);
             }
@@ -236,7 +234,7 @@ internal static class ContactTracker
             var pair = StaySnapshot[i];
             if (pair.ended || !pair.entered || pair.enterStep >= _step || !BothAlive(pair)) continue;
             RefreshVelocities(pair);
-            Deliver(pair, pair.isTrigger ? Callback.TriggerStay : Callback.CollisionStay);
+            Deliver(pair, pair.isTrigger ? BehaviourCalls.TriggerStay : BehaviourCalls.CollisionStay);
         }
         StaySnapshot.Clear();
     }
@@ -254,13 +252,13 @@ internal static class ContactTracker
         pair.forB.relativeVelocity = velocityA - velocityB;
     }
 
-    private static void Deliver(ContactPair pair, Callback callback)
+    private static void Deliver(ContactPair pair, BehaviourCalls callback)
     {
         DeliverSide(pair.a, pair.bodyA, pair.b, pair.forA, callback);
         DeliverSide(pair.b, pair.bodyB, pair.a, pair.forB, callback);
     }
 
-    private static void DeliverSide(Collider2D own, Rigidbody2D? ownBody, Collider2D other, Collision2D collision, Callback callback)
+    private static void DeliverSide(Collider2D own, Rigidbody2D? ownBody, Collider2D other, Collision2D collision, BehaviourCalls callback)
     {
         var owner = own.gameObject;
         DeliverTo(owner, other, collision, callback);
@@ -268,27 +266,27 @@ internal static class ContactTracker
     }
 
     /// <summary>
-    /// Every live behaviour of an active object hears the contact, enabled or not, so that a
-    /// disabled behaviour can enable itself in response.
+    /// Every live behaviour of an active object that listens for the call hears the contact, enabled
+    /// or not, so that a disabled behaviour can enable itself in response.
     /// </summary>
-    private static void DeliverTo(GameObject target, Collider2D other, Collision2D collision, Callback callback)
+    private static void DeliverTo(GameObject target, Collider2D other, Collision2D collision, BehaviourCalls callback)
     {
         if (!target.activeInHierarchy) return;
         var components = target.components;
         var count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {
-            if (components[i] is not Behaviour behaviour || !behaviour.awoken || !behaviour.IsAlive) continue;
+            if (components[i] is not Behaviour behaviour || (behaviour.implementedCalls & callback) == 0 || !behaviour.awoken || !behaviour.IsAlive) continue;
             try
             {
                 switch (callback)
                 {
-                    case Callback.CollisionEnter: behaviour.OnCollisionEnter2D(collision); break;
-                    case Callback.CollisionStay: behaviour.OnCollisionStay2D(collision); break;
-                    case Callback.CollisionExit: behaviour.OnCollisionExit2D(collision); break;
-                    case Callback.TriggerEnter: behaviour.OnTriggerEnter2D(other); break;
-                    case Callback.TriggerStay: behaviour.OnTriggerStay2D(other); break;
-                    case Callback.TriggerExit: behaviour.OnTriggerExit2D(other); break;
+                    case BehaviourCalls.CollisionEnter: behaviour.OnCollisionEnter2D(collision); break;
+                    case BehaviourCalls.CollisionStay: behaviour.OnCollisionStay2D(collision); break;
+                    case BehaviourCalls.CollisionExit: behaviour.OnCollisionExit2D(collision); break;
+                    case BehaviourCalls.TriggerEnter: behaviour.OnTriggerEnter2D(other); break;
+                    case BehaviourCalls.TriggerStay: behaviour.OnTriggerStay2D(other); break;
+                    case BehaviourCalls.TriggerExit: behaviour.OnTriggerExit2D(other); break;
                 }
             }
             catch (Exception e) when (!EngineRuntime.RethrowExceptions)

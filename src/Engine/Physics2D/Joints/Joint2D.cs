@@ -100,6 +100,7 @@ public abstract class Joint2D : Behaviour
         _joint = CreateJoint(ownBody, otherBody, own);
         _joint.CollideConnected = _enableCollision;
         PhysicsWorld.World.Add(_joint);
+        KinematicContacts.EverythingChanged();
         _builtOwn = ownBody;
         _builtOther = otherBody;
         _stale = false;
@@ -114,6 +115,7 @@ public abstract class Joint2D : Behaviour
         if (_joint.World is { } world)
         {
             world.Remove(_joint);
+            KinematicContacts.EverythingChanged();
             WakeBodies();
         }
         _joint = null;

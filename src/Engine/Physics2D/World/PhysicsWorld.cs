@@ -51,7 +51,11 @@ internal static class PhysicsWorld
         Bodies.Insert(index, rigidbody);
     }
 
-    public static void Unregister(Rigidbody2D rigidbody) => Bodies.Remove(rigidbody);
+    public static void Unregister(Rigidbody2D rigidbody)
+    {
+        Bodies.Remove(rigidbody);
+        KinematicContacts.Left(rigidbody);
+    }
 
     public static void Register(Collider2D collider) => Colliders.Add(collider);
 
@@ -99,6 +103,7 @@ internal static class PhysicsWorld
     /// <summary>Layers of a collision row changed: fixtures on those layers take their new masks.</summary>
     public static void RefilterLayers(int layerA, int layerB)
     {
+        KinematicContacts.EverythingChanged();
         for (int i = 0; i < Colliders.Count; i++)
         {
             var layer = Colliders[i].gameObject.layer;

@@ -18,6 +18,7 @@ public class StaticsResetTests
     {
         ["Ragbreak.Engine.Core.EngineStatics.Resets"] = "the reset registry itself: static constructors fill it once per process",
         ["Ragbreak.Game.Audio.GameAudio._pack"] = "rendered sound clips are immutable assets, rendered once per process",
+        ["Ragbreak.Engine.Core.OverriddenCalls.ByType"] = "the calls a behaviour type implements are fixed by its code: found once per type and process",
     };
 
     [Fact]
