@@ -90,6 +90,13 @@ public sealed class OrvaneSDKBehaviour : Behaviour
     /// <summary>Restarts the interstitial cooldown now.</summary>
     public void ResetInterstitialTime() => lastInterstitialShowTime = Time.realtimeSinceStartup;
 
+    /// <summary>
+    /// Replaces the active group's cooldown from the remote cooldown table for the install's
+    /// attribution network; see <see cref="InterstitialCooldownUpdate"/>.
+    /// </summary>
+    public void UpdateInterstitialCooldown(MultiInterstitialCooldownConfig? remoteConfig, UserAttributionData? attribution)
+        => InterstitialCooldownUpdate.Apply(remoteConfig, attribution, ActiveTestGroupID, ActiveTestGroupSettings);
+
     private bool IsAdAvailable(AdType adType) => _adManager?.IsAdAvailable(adType) ?? false;
 
     // Shows only reach the manager through the facade, which refuses them without a root.
