@@ -5,48 +5,111 @@ namespace Ragbreak.Sdk;
 
 public static partial class OrvaneSDK
 {
+    /// <summary>
+    /// The game's ad requests. Every request is answered through exactly one of its callbacks:
+    /// a refusal before the show call returns, a shown ad when it ends.
+    /// </summary>
     public static class Monetization
     {
-        private const string LogTag = "OrvaneSDK";
-        private const string AdOnScreenLine = "There is an ad on the screen";
-        private const string OngoingAd = "There is an ongoing ad";
-        private const string NotAvailable = "Ad is not available";
+        public const string OngoingAd = "There is an ongoing ad";
+        public const string CooldownNotReady = "Cooldown is not ready yet";
+        public const string NotAvailable = "Ad is not available";
 
-        static Monetization() => EngineStatics.RegisterReset(() => IsShowingAd = false);
+        private const string LogTag = "OrvaneSDK";
+
+        private static bool _adOnScreenWithoutSdk;
+
+        static Monetization() => EngineStatics.RegisterReset(() => _adOnScreenWithoutSdk = false);
+
+        public static bool IsInterstitialAvailable => Sdk?.IsInterstitialAvailable ?? false;
 
         /// <summary>Whether a rewarded video could be shown now; never without a running SDK root.</summary>
-        public static bool IsRewardedVideoAvailable => false;
+        public static bool IsRewardedVideoAvailable => Sdk?.IsRewardedVideoAvailable ?? false;
+
+        public static bool IsAppOpenAvailable => Sdk?.IsAppOpenAvailable ?? false;
 
         /// <summary>
         /// True while an ad is on screen, from the moment it is handed to a network until it closes or
-        /// fails; the ad manager keeps it. A second request meanwhile is refused rather than queued.
+        /// fails; the ad manager keeps it. Without a running SDK root nothing can be on screen, and
+        /// the setter stands in for an ad there so that callers can be tried against a busy screen.
         /// </summary>
-        internal static bool IsShowingAd { get; set; }
+        internal static bool IsShowingAd
+        {
+            get => Sdk is { } sdk ? sdk.IsShowingAd : _adOnScreenWithoutSdk;
+            set => _adOnScreenWithoutSdk = value;
+        }
+
+        private static OrvaneSDKBehaviour? Sdk => OrvaneSDKBehaviour.Instance;
+
+        /// <summary>Whether more than the test group's cooldown has passed since the last interstitial or rewarded video closed.</summary>
+        public static bool IsInterstitialCooldownReady() => Sdk?.IsInterstitialCooldownReady ?? false;
+
+        /// <summary>Restarts the interstitial cooldown now.</summary>
+        public static void ResetInterstitialTime() => Sdk?.ResetInterstitialTime();
+
+        public static void DisableBanners() => Sdk?.DisableBanners();
+
+        public static void HideBanners() => Sdk?.HideBanners();
+
+        public static void ShowBanners() => Sdk?.ShowBanners();
 
         /// <summary>
-        /// Requests a rewarded video; exactly one callback answers, success meaning the reward was earned.
-        /// Without a running SDK root there is no network to ask, so it fails at once as not available.
+        /// Requests a rewarded video; success means the reward was earned. A request while another ad
+        /// is on screen is refused as ongoing rather than dropped, so the caller's pause always ends.
         /// </summary>
         public static void ShowRewardedVideo(string placementName, Action? onSuccess, Action<AdError>? onFailure)
         {
             if (IsShowingAd)
             {
-                AdLogger.Log(LogTag, AdOnScreenLine, AdLogType.Debug);
-                onFailure?.Invoke(new AdError(OngoingAd, "", placementName));
+                AdLogger.Log(LogTag, AdLogMessages.AdIsOnTheScreen, AdLogType.Debug);
+                Refuse(onFailure, OngoingAd, placementName);
                 return;
             }
-            onFailure?.Invoke(new AdError(NotAvailable, "", placementName));
+            if (Sdk is not { } sdk)
+            {
+                Refuse(onFailure, NotAvailable, placementName);
+                return;
+            }
+            if (sdk.IsRewardedVideoAvailable)
+            {
+                sdk.ShowRewardedVideo(placementName, onSuccess, onFailure);
+                return;
+            }
+            Refuse(onFailure, NotAvailable, placementName);
+            sdk.LoadRewardedVideoAd();
         }
 
         /// <summary>
-        /// Requests an interstitial; exactly one callback answers. <paramref name="ignoreInterval"/>
-        /// skips only the cooldown, never the guard against a second ad on screen. Without a running SDK
-        /// root there is no network to ask, so it fails at once as not available.
+        /// Requests an interstitial. <paramref name="ignoreInterval"/> skips only the cooldown, never
+        /// the guard against a second ad on screen.
         /// </summary>
         public static void ShowInterstitial(string placementName, Action? onSuccess, Action<AdError>? onFailure, bool ignoreInterval)
         {
-            var reason = IsShowingAd ? OngoingAd : NotAvailable;
-            onFailure?.Invoke(new AdError(reason, "", placementName));
+            if (IsShowingAd)
+            {
+                Refuse(onFailure, OngoingAd, placementName);
+                return;
+            }
+            if (Sdk is not { } sdk)
+            {
+                Refuse(onFailure, NotAvailable, placementName);
+                return;
+            }
+            if (!ignoreInterval && !sdk.IsInterstitialCooldownReady)
+            {
+                Refuse(onFailure, CooldownNotReady, placementName);
+                return;
+            }
+            if (sdk.IsInterstitialAvailable)
+            {
+                sdk.ShowInterstitial(placementName, onSuccess, onFailure);
+                return;
+            }
+            Refuse(onFailure, NotAvailable, placementName);
+            sdk.LoadInterstitialAd();
         }
+
+        private static void Refuse(Action<AdError>? onFailure, string message, string placementName)
+            => onFailure?.Invoke(new AdError(message, "", placementName));
     }
 }

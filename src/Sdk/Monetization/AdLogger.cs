@@ -10,6 +10,7 @@ namespace Ragbreak.Sdk.Monetization;
 public static class AdLogger
 {
     private const string TagName = "OrvaneSDK Monetization";
+    private const string InvalidLogType = "Invalid Log type";
 
     private static bool _isLoggingEnabled;
 
@@ -17,6 +18,7 @@ public static class AdLogger
 
     public static void SetLoggingEnabled(bool enabled) => _isLoggingEnabled = enabled;
 
+    /// <summary>Writes "[tag] providerName : message"; a log type outside the three is a caller's fault and throws.</summary>
     public static void Log(string providerName, string message, AdLogType adLogType)
     {
         if (_isLoggingEnabled) LogWithTag(TagName, providerName, message, adLogType);
@@ -25,12 +27,14 @@ public static class AdLogger
     private static void LogWithTag(string tag, string providerName, string message, AdLogType adLogType)
     {
         var line = "[" + tag + "] " + providerName + " : " + message;
-        var level = adLogType switch
+        switch (adLogType)
         {
-            AdLogType.Warn => LogLevel.Warning,
-            AdLogType.Error => LogLevel.Error,
-            _ => LogLevel.Info,
-        };
-        EngineLog.Write(level, line);
+            case AdLogType.Debug: EngineLog.Info(line); break;
+            case AdLogType.Warn: EngineLog.Warning(line); break;
+            case AdLogType.Error: EngineLog.Error(line); break;
+            default:
+                EngineLog.Warning(InvalidLogType);
+                throw new ArgumentOutOfRangeException(nameof(adLogType), adLogType, null);
+        }
     }
 }
