@@ -1,0 +1,83 @@
+namespace Ragbreak.Platform.Ads.Admob;
+
+/// <summary>
+/// The AdMob network on the desktop: it starts, loads and shows on the host's clock through the
+/// game's ad screens, and the ad inspector can force its fill and failures.
+/// </summary>
+public sealed class SimulatedAdmobNetwork : IAdmobNetwork, IInspectableAdNetwork
+{
+    public const string NetworkName = "AdMob";
+    public const string EmptyAdUnitError = "The ad unit id is empty";
+
+    /// <summary>An app-open ad stays good for four hours, longer than the other formats.</summary>
+    public const float AppOpenLifetimeSeconds = 4f * 3600f;
+
+    private readonly SimulatedAdBackend _backend;
+    private readonly Dictionary<TestAdFormat, SimulatedAdmobFullScreenAd> _latestAds = new();
+    private SimulatedAdmobBannerView? _banner;
+    private string[] _testDeviceIds = [];
+
+    public SimulatedAdmobNetwork(ITestAdScreens screens, SimulatedAdBehaviour? behaviour = null)
+    {
+        _backend = new SimulatedAdBackend(NetworkName, screens, behaviour ?? new SimulatedAdBehaviour());
+        TestAdNetworks.Register(this);
+    }
+
+    public string networkName => NetworkName;
+
+    public bool isInitialised => _backend.isStarted;
+
+    public bool isShowing => _backend.isShowing;
+
+    public string? lastError => _backend.lastError;
+
+    public TestAdForcing forcing
+    {
+        get => _backend.forcing;
+        set => _backend.forcing = value;
+    }
+
+    public SimulatedAdBehaviour behaviour => _backend.behaviour;
+
+    public IReadOnlyList<string> testDeviceIds => _testDeviceIds;
+
+    public bool IsLoaded(TestAdFormat format) => format == TestAdFormat.Banner
+        ? _banner?.isLoaded == true
+        : _latestAds.TryGetValue(format, out var ad) && ad.CanShowAd();
+
+    public void SetTestDeviceIds(IReadOnlyList<string> testDeviceIds) => _testDeviceIds = testDeviceIds.ToArray();
+
+    public void Initialize(Action onInitialized) => _backend.Start(onInitialized);
+
+    public IAdmobBannerView CreateBanner(string adUnitId)
+    {
+        var banner = new SimulatedAdmobBannerView(_backend, adUnitId);
+        _banner = banner;
+        return banner;
+    }
+
+    public void LoadInterstitial(string adUnitId, Action<IAdmobFullScreenAd?, string?> onLoaded)
+        => Load(TestAdFormat.Interstitial, adUnitId, onLoaded);
+
+    public void LoadRewarded(string adUnitId, Action<IAdmobFullScreenAd?, string?> onLoaded)
+        => Load(TestAdFormat.RewardedVideo, adUnitId, onLoaded);
+
+    public void LoadAppOpen(string adUnitId, Action<IAdmobFullScreenAd?, string?> onLoaded)
+        => Load(TestAdFormat.AppOpen, adUnitId, onLoaded);
+
+    private void Load(TestAdFormat format, string adUnitId, Action<IAdmobFullScreenAd?, string?> onLoaded)
+    {
+        if (string.IsNullOrEmpty(adUnitId))
+        {
+            _backend.Refuse(EmptyAdUnitError, error => onLoaded(null, error));
+            return;
+        }
+        _backend.Fetch(expiresAt =>
+        {
+            if (format == TestAdFormat.AppOpen) expiresAt += AppOpenLifetimeSeconds - behaviour.adLifetimeSeconds;
+            var ad = new SimulatedAdmobFullScreenAd(_backend, format, expiresAt);
+            _latestAds[format] = ad;
+            onLoaded(ad, null);
+        }, error => onLoaded(null, error));
+    }
+}
