@@ -1,0 +1,324 @@
+using Ragbreak.Platform.Ads.Ironsource;
+
+namespace Ragbreak.Sdk.Monetization.Providers;
+
+/// <summary>
+/// Serves banners, interstitials and rewarded videos from the ironSource mediation network, which
+/// holds the ads itself and reports through events; the provider turns them into the layer's events
+/// and the game's answers.
+/// </summary>
+public sealed class IronsourceAdProvider : NetworkAdProvider
+{
+    public const string ProviderName = "IronSource";
+    public const string RewardedLoadFailed = "Failed to load rewarded ad";
+    public const string RewardedClosedWithoutReward = "Rewarded Video closed without getting any rewards";
+
+    private readonly IIronsourceNetwork _network;
+    private readonly AdProviderSettings _settings;
+
+    private bool _isInitialized;
+    private bool _initializationRequested;
+    private bool _isStarted;
+    private bool _shouldLoadNewRewardedVideoAd = true;
+    private bool _hasEarnedReward;
+    private string _lastRequestedInterstitialPlacementName = "";
+    private string _lastRequestedRewardedVideoPlacementName = "";
+    private PendingAnswer _interstitialAnswer;
+    private PendingAnswer _rewardedAnswer;
+
+    public IronsourceAdProvider(IIronsourceNetwork network, AdProviderSettings settings) : base(ProviderName)
+    {
+        _network = network;
+        _settings = settings;
+    }
+
+    public override bool IsInitialized() => _isInitialized;
+
+    public override bool IsAdAvailable(AdType adType)
+    {
+        if (!_network.hasAgent || !_isInitialized || !IsEnabled(adType)) return false;
+        return adType switch
+        {
+            AdType.Banner or AdType.AppOpen => true,
+            AdType.Interstitial => _network.IsInterstitialReady(),
+            AdType.RewardedVideo => _network.IsRewardedVideoAvailable(),
+            _ => false,
+        };
+    }
+
+    public override void Init(bool isAdQualitySDKEnabled)
+    {
+        var appId = _settings.GetAppID();
+        Log(AdLogMessages.InitializationStart + appId);
+        if (_initializationRequested)
+        {
+            Log(AdLogMessages.InitializationOngoing);
+            return;
+        }
+        if (!IsRewardedVideoEnabled())
+        {
+            Log(AdLogMessages.RewardedVideoAutoLoadingDisabled);
+            _network.SetManualLoadRewardedVideo(true);
+        }
+        Subscribe();
+        _network.Start(appId, OnStarted);
+        _initializationRequested = true;
+        if (!isAdQualitySDKEnabled) return;
+        Log(AdLogMessages.InitializationAdQualitySDK);
+        if (!string.IsNullOrEmpty(appId)) _network.StartAdQuality(appId);
+    }
+
+    public override void LoadAd(AdType adType)
+    {
+        switch (adType)
+        {
+            case AdType.Banner: LoadBanner(); break;
+            case AdType.Interstitial: LoadInterstitial(); break;
+            case AdType.RewardedVideo: LoadRewardedVideo(); break;
+        }
+    }
+
+    public override void ShowAd(AdType adType, string placementName, Action? onSuccess, Action<AdError>? onFailure)
+    {
+        switch (adType)
+        {
+            case AdType.Banner: ShowBanner(); break;
+            case AdType.Interstitial: ShowInterstitial(placementName, onSuccess, onFailure); break;
+            case AdType.RewardedVideo: ShowRewardedVideo(placementName, onSuccess, onFailure); break;
+        }
+    }
+
+    public override void HideBanners()
+    {
+        Log(AdLogMessages.BannerAdHidingStart);
+        if (!IsBannerEnabled() || !_network.hasAgent) return;
+        _network.HideBanner();
+        SetWhiteSpace(false);
+        Log(AdLogMessages.BannerAdHidingCompleted);
+    }
+
+    public override void DisableBanners()
+    {
+        Log(AdLogMessages.BannerAdDisablingStart);
+        if (!IsBannerEnabled() || !_network.hasAgent) return;
+        _network.HideBanner();
+        _network.DestroyBanner();
+        SetWhiteSpace(false);
+        Log(AdLogMessages.BannerAdDisabled);
+    }
+
+    public override void SetAttributionData(UserAttributionData uaData)
+    {
+        if (!hasSetAttributionData) base.SetAttributionData(uaData);
+    }
+
+    /// <summary>The app went to the background or came back; the network hears of it once it runs.</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (_isStarted) _network.SetPaused(paused);
+    }
+
+    // Removing first keeps every handler registered once however often this runs.
+    private void Subscribe()
+    {
+        _network.OnInitializationCompleted -= OnInitializationCompleted;
+        _network.OnInitializationCompleted += OnInitializationCompleted;
+        _network.OnBannerLoaded -= OnBannerLoaded;
+        _network.OnBannerLoaded += OnBannerLoaded;
+        _network.OnBannerLoadFailed -= OnBannerLoadFailed;
+        _network.OnBannerLoadFailed += OnBannerLoadFailed;
+        _network.OnInterstitialReady -= OnInterstitialReady;
+        _network.OnInterstitialReady += OnInterstitialReady;
+        _network.OnInterstitialLoadFailed -= OnInterstitialLoadFailed;
+        _network.OnInterstitialLoadFailed += OnInterstitialLoadFailed;
+        _network.OnInterstitialShowFailed -= OnInterstitialShowFailed;
+        _network.OnInterstitialShowFailed += OnInterstitialShowFailed;
+        _network.OnInterstitialClosed -= OnInterstitialClosed;
+        _network.OnInterstitialClosed += OnInterstitialClosed;
+        _network.OnRewardedVideoAvailable -= OnRewardedVideoAvailable;
+        _network.OnRewardedVideoAvailable += OnRewardedVideoAvailable;
+        _network.OnRewardedVideoUnavailable -= OnRewardedVideoUnavailable;
+        _network.OnRewardedVideoUnavailable += OnRewardedVideoUnavailable;
+        _network.OnRewardedVideoRewarded -= OnRewardedVideoRewarded;
+        _network.OnRewardedVideoRewarded += OnRewardedVideoRewarded;
+        _network.OnRewardedVideoShowFailed -= OnRewardedVideoShowFailed;
+        _network.OnRewardedVideoShowFailed += OnRewardedVideoShowFailed;
+        _network.OnRewardedVideoClosed -= OnRewardedVideoClosed;
+        _network.OnRewardedVideoClosed += OnRewardedVideoClosed;
+        _network.OnImpressionDataReady -= OnImpressionDataReady;
+        _network.OnImpressionDataReady += OnImpressionDataReady;
+    }
+
+    private void OnStarted()
+    {
+        _isStarted = true;
+        Log(AdLogMessages.InitializationComplete);
+        LoadBanner();
+        LoadInterstitial();
+        LoadRewardedVideo();
+    }
+
+    private void LoadBanner()
+    {
+        if (!IsBannerEnabled()) return;
+        Log(AdLogMessages.BannerAdLoadingStart);
+        _network.LoadBanner();
+    }
+
+    private void ShowBanner()
+    {
+        if (!IsBannerEnabled()) return;
+        Log(AdLogMessages.BannerAdShowingStart);
+        _network.DisplayBanner();
+    }
+
+    // No guard: every request goes to the network, which keeps the one ad it holds.
+    private void LoadInterstitial()
+    {
+        if (!IsInterstitialEnabled()) return;
+        Log(AdLogMessages.InterstitialAdLoadingStart);
+        _network.LoadInterstitial();
+    }
+
+    private void ShowInterstitial(string placementName, Action? onSuccess, Action<AdError>? onFailure)
+    {
+        if (!IsInterstitialEnabled())
+        {
+            ShowFailed(AdType.Interstitial, placementName, Error(NoAdToShowErrorMessage, placementName), onFailure);
+            return;
+        }
+        _interstitialAnswer = new PendingAnswer(onSuccess, onFailure);
+        _lastRequestedInterstitialPlacementName = placementName;
+        Log(AdLogMessages.InterstitialAdShowingStart);
+        _network.ShowInterstitial(placementName);
+    }
+
+    private void LoadRewardedVideo()
+    {
+        if (!IsRewardedVideoEnabled()) return;
+        if (!_shouldLoadNewRewardedVideoAd)
+        {
+            Log(AdLogMessages.RewardedVideoAdOngoingLoadRequest);
+            return;
+        }
+        _shouldLoadNewRewardedVideoAd = false;
+        Log(AdLogMessages.RewardedVideoAdLoadingStart);
+        _network.LoadRewardedVideo();
+    }
+
+    private void ShowRewardedVideo(string placementName, Action? onSuccess, Action<AdError>? onFailure)
+    {
+        if (!IsRewardedVideoEnabled())
+        {
+            ShowFailed(AdType.RewardedVideo, placementName, Error(NoAdToShowErrorMessage, placementName), onFailure);
+            return;
+        }
+        _rewardedAnswer = new PendingAnswer(onSuccess, onFailure);
+        Log(AdLogMessages.RewardedVideoAdShowingStart);
+        _hasEarnedReward = false;
+        _lastRequestedRewardedVideoPlacementName = placementName;
+        _shouldLoadNewRewardedVideoAd = true;
+        _network.ShowRewardedVideo(placementName);
+    }
+
+    private void OnInitializationCompleted() => _isInitialized = true;
+
+    private void OnBannerLoaded()
+    {
+        Log(AdLogMessages.BannerAdLoaded);
+        SetWhiteSpace(true);
+        Raise(AdType.Banner, AdEvent.Loaded);
+    }
+
+    private void OnBannerLoadFailed(string description)
+    {
+        Log(AdLogMessages.BannerAdLoadFailed, AdLogType.Error);
+        SetWhiteSpace(false);
+        Raise(AdType.Banner, AdEvent.FailedToLoad);
+    }
+
+    private void OnInterstitialReady()
+    {
+        Log(AdLogMessages.InterstitialAdLoaded);
+        Raise(AdType.Interstitial, AdEvent.Loaded);
+    }
+
+    private void OnInterstitialLoadFailed(string description)
+    {
+        Log(AdLogMessages.InterstitialAdLoadFailed, AdLogType.Error);
+        Raise(AdType.Interstitial, AdEvent.FailedToLoad, error: Error(description, _lastRequestedInterstitialPlacementName));
+    }
+
+    private void OnInterstitialShowFailed(string description)
+    {
+        var placementName = _lastRequestedInterstitialPlacementName;
+        var error = Error(description, placementName);
+        Log(AdLogMessages.InterstitialAdShowFailed, AdLogType.Error);
+        ShowFailed(AdType.Interstitial, placementName, error, _interstitialAnswer.Take().onFailure);
+    }
+
+    private void OnInterstitialClosed()
+    {
+        _interstitialAnswer.Take().onSuccess?.Invoke();
+        Raise(AdType.Interstitial, AdEvent.Closed, _lastRequestedInterstitialPlacementName);
+        Log(AdLogMessages.InterstitialAdClosed);
+    }
+
+    private void OnRewardedVideoAvailable()
+    {
+        _shouldLoadNewRewardedVideoAd = false;
+        Log(AdLogMessages.RewardedVideoAdLoaded);
+        Raise(AdType.RewardedVideo, AdEvent.Loaded);
+    }
+
+    private void OnRewardedVideoUnavailable()
+    {
+        _shouldLoadNewRewardedVideoAd = true;
+        Log(AdLogMessages.RewardedVideoAdLoadFailed, AdLogType.Error);
+        Raise(AdType.RewardedVideo, AdEvent.FailedToLoad, error: Error(RewardedLoadFailed, ""));
+    }
+
+    private void OnRewardedVideoRewarded()
+    {
+        _hasEarnedReward = true;
+        Raise(AdType.RewardedVideo, AdEvent.Rewarded);
+    }
+
+    private void OnRewardedVideoShowFailed(string description)
+    {
+        _shouldLoadNewRewardedVideoAd = true;
+        var placementName = _lastRequestedRewardedVideoPlacementName;
+        var error = Error(description, placementName);
+        Log(AdLogMessages.RewardedVideoAdShowFailed, AdLogType.Error);
+        ShowFailed(AdType.RewardedVideo, placementName, error, _rewardedAnswer.Take().onFailure);
+    }
+
+    private void OnRewardedVideoClosed()
+    {
+        _shouldLoadNewRewardedVideoAd = true;
+        var answer = _rewardedAnswer.Take();
+        var placementName = _lastRequestedRewardedVideoPlacementName;
+        AdError? error = null;
+        if (_hasEarnedReward)
+        {
+            Log(AdLogMessages.RewardedVideoAdClosedWithReward);
+            answer.onSuccess?.Invoke();
+            _hasEarnedReward = false;
+        }
+        else
+        {
+            Log(AdLogMessages.RewardedVideoAdClosedWithoutReward);
+            error = Error(RewardedClosedWithoutReward, placementName);
+            answer.onFailure?.Invoke(error);
+        }
+        Raise(AdType.RewardedVideo, AdEvent.Closed, placementName, error);
+    }
+
+    private void OnImpressionDataReady(IronsourceImpression impression)
+    {
+        Log(AdLogMessages.ImpressionDataReceived);
+        var info = Record(AdType.None, AdEvent.Paid);
+        info.IronsourceImpressionData = new IronsourceImpressionData(impression.adUnit, impression.adNetwork, impression.placement, impression.revenue);
+        Raise(info);
+    }
+}
