@@ -27,6 +27,7 @@ public sealed class AdmobAdProvider : NetworkAdProvider
     private bool _shouldLoadNewInterstitialAd = true;
     private bool _shouldLoadNewRewardedVideoAd = true;
     private IAdmobBannerView? _bannerAd;
+    private bool _isBannerLoaded;
     private IAdmobFullScreenAd? _interstitialAd;
     private IAdmobFullScreenAd? _rewardedAd;
     private IAdmobFullScreenAd? _appOpenAd;
@@ -126,6 +127,7 @@ public sealed class AdmobAdProvider : NetworkAdProvider
         _bannerAd.Hide();
         _bannerAd.Destroy();
         _bannerAd = null;
+        _isBannerLoaded = false;
         _shouldLoadNewBannerAd = false;
         SetWhiteSpace(false);
         Log(AdLogMessages.BannerAdDisabled);
@@ -179,6 +181,7 @@ public sealed class AdmobAdProvider : NetworkAdProvider
         banner.OnBannerAdLoaded += () =>
         {
             Log(AdLogMessages.BannerAdLoaded);
+            _isBannerLoaded = true;
             SetWhiteSpace(true);
             Raise(AdType.Banner, AdEvent.Loaded);
         };
@@ -198,6 +201,8 @@ public sealed class AdmobAdProvider : NetworkAdProvider
         if (!IsBannerEnabled() || _bannerAd is null) return;
         Log(AdLogMessages.BannerAdShowingStart);
         _bannerAd.Show();
+        // A banner shown again after a hide needs its space back, or it covers the game.
+        if (_isBannerLoaded) SetWhiteSpace(true);
     }
 
     private void LoadInterstitial()

@@ -20,6 +20,7 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
     private bool _initializationRequested;
     private bool _isStarted;
     private bool _shouldLoadNewRewardedVideoAd = true;
+    private bool _isBannerLoaded;
     private bool _hasEarnedReward;
     private string _lastRequestedInterstitialPlacementName = "";
     private string _lastRequestedRewardedVideoPlacementName = "";
@@ -103,6 +104,7 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
         if (!IsBannerEnabled() || !_network.hasAgent) return;
         _network.HideBanner();
         _network.DestroyBanner();
+        _isBannerLoaded = false;
         SetWhiteSpace(false);
         Log(AdLogMessages.BannerAdDisabled);
     }
@@ -170,6 +172,8 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
         if (!IsBannerEnabled()) return;
         Log(AdLogMessages.BannerAdShowingStart);
         _network.DisplayBanner();
+        // A banner shown again after a hide needs its space back, or it covers the game.
+        if (_isBannerLoaded) SetWhiteSpace(true);
     }
 
     // No guard: every request goes to the network, which keeps the one ad it holds.
@@ -226,6 +230,7 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
     private void OnBannerLoaded()
     {
         Log(AdLogMessages.BannerAdLoaded);
+        _isBannerLoaded = true;
         SetWhiteSpace(true);
         Raise(AdType.Banner, AdEvent.Loaded);
     }
