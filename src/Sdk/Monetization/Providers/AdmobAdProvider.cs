@@ -237,6 +237,8 @@ public sealed class AdmobAdProvider : NetworkAdProvider
             return;
         }
         Log(AdLogMessages.InterstitialAdShowingStart);
+        // The ad on screen is no longer held: it cannot be shown twice, and the next load starts afresh.
+        _interstitialAd = null;
         ad.OnAdFullScreenContentClosed += () =>
         {
             _shouldLoadNewInterstitialAd = true;
@@ -292,6 +294,7 @@ public sealed class AdmobAdProvider : NetworkAdProvider
             return;
         }
         Log(AdLogMessages.RewardedVideoAdShowingStart);
+        _rewardedAd = null;
         var hasEarnedReward = false;
         _shouldLoadNewRewardedVideoAd = true;
         ad.OnAdFullScreenContentClosed += () =>

@@ -12,6 +12,7 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
     public const string ProviderName = "IronSource";
     public const string RewardedLoadFailed = "Failed to load rewarded ad";
     public const string RewardedClosedWithoutReward = "Rewarded Video closed without getting any rewards";
+    public const string AnotherShowPending = "Another ad of this kind is on screen";
 
     private readonly IIronsourceNetwork _network;
     private readonly AdProviderSettings _settings;
@@ -191,6 +192,12 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
             ShowFailed(AdType.Interstitial, placementName, Error(NoAdToShowErrorMessage, placementName), onFailure);
             return;
         }
+        // The network answers shows through shared events: a second show would take the first one's answer.
+        if (_interstitialAnswer.isPending)
+        {
+            onFailure?.Invoke(Error(AnotherShowPending, placementName));
+            return;
+        }
         _interstitialAnswer = new PendingAnswer(onSuccess, onFailure);
         _lastRequestedInterstitialPlacementName = placementName;
         Log(AdLogMessages.InterstitialAdShowingStart);
@@ -215,6 +222,11 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
         if (!IsRewardedVideoEnabled())
         {
             ShowFailed(AdType.RewardedVideo, placementName, Error(NoAdToShowErrorMessage, placementName), onFailure);
+            return;
+        }
+        if (_rewardedAnswer.isPending)
+        {
+            onFailure?.Invoke(Error(AnotherShowPending, placementName));
             return;
         }
         _rewardedAnswer = new PendingAnswer(onSuccess, onFailure);

@@ -10,7 +10,11 @@ internal struct PendingAnswer
     {
         this.onSuccess = onSuccess;
         this.onFailure = onFailure;
+        isPending = true;
     }
+
+    /// <summary>True from the show until its answer is taken.</summary>
+    public bool isPending { get; private set; }
 
     public Action? onSuccess { get; private set; }
 

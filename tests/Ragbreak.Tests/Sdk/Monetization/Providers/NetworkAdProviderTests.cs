@@ -119,4 +119,22 @@ public sealed class NetworkAdProviderTests
         Assert.Equal(events, stage.Events.Count);
         Assert.All([AdType.None, AdType.Native, AdType.RewardedInterstitial, AdType.CollapsibleBanner], t => Assert.False(stage.Provider.IsAdAvailable(t)));
     }
+
+    [Theory]
+    [InlineData(NetworkKind.Admob, "Admob: There is no loaded ad to show")]
+    [InlineData(NetworkKind.Ironsource, "IronSource: Another ad of this kind is on screen")]
+    [InlineData(NetworkKind.Adjoe, "Adjoe: No ad is loaded")]
+    public void A_second_show_while_one_is_up_is_refused_to_its_own_callbacks_and_the_first_still_gets_its_answer(NetworkKind kind, string refusal)
+    {
+        using var stage = new ProviderStage(kind).Start(AdType.Interstitial);
+        stage.Provider.ShowAd(AdType.Interstitial, "Level_End_Success", stage.OnSuccess, e => stage.Answers.Add("first " + e));
+
+        stage.Provider.ShowAd(AdType.Interstitial, "Level_End_HomeButton", () => stage.Answers.Add("second success"), stage.OnFailure);
+        stage.Host.Step();
+        stage.Screens.End(TestAdEnding.Completed);
+        stage.Host.Step();
+
+        Assert.Equal([refusal, "success"], stage.Answers);
+        Assert.Single(stage.Screens.Presented);
+    }
 }
