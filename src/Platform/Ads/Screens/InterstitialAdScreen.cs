@@ -16,6 +16,10 @@ public sealed class InterstitialAdScreen : TestAdScreen
     public const string CloseGlyph = "✕";
     public const string Title = "Test interstitial";
 
+    // Made once, so the countdown changes the button without allocating; 0 shows the close glyph.
+    private static readonly string[] CountdownTexts = Enumerable.Range(0, (int)CloseDelaySeconds + 1)
+        .Select(s => s == 0 ? CloseGlyph : s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
     public Button? closeButton;
     public Text? closeLabel;
     public Image? closeFace;
@@ -79,7 +83,7 @@ public sealed class InterstitialAdScreen : TestAdScreen
         var seconds = secondsToClose;
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
-        if (closeLabel is not null) closeLabel.text = seconds == 0 ? CloseGlyph : seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (closeLabel is not null) closeLabel.text = CountdownTexts[seconds];
         if (closeButton is not null) closeButton.interactable = seconds == 0;
         if (closeFace is not null) closeFace.color = seconds == 0 ? Red : Grey;
     }

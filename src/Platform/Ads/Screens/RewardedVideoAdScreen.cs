@@ -19,6 +19,9 @@ public sealed class RewardedVideoAdScreen : TestAdScreen
     public const string KeepWatchingLabel = "Keep watching";
     public const string CloseVideoLabel = "Close video";
 
+    // Made once, so a playing video changes its label without allocating.
+    private static readonly string[] RemainingTexts = Enumerable.Range(0, (int)LengthSeconds + 1).Select(s => $"Reward in {s} s").ToArray();
+
     public Image? progressFill;
     public Text? remainingLabel;
     public Button? earlyCloseButton;
@@ -115,6 +118,6 @@ public sealed class RewardedVideoAdScreen : TestAdScreen
         var seconds = (int)MathF.Ceiling(MathF.Max(0f, LengthSeconds - _watched));
         if (seconds == _shownSeconds || remainingLabel is null) return;
         _shownSeconds = seconds;
-        remainingLabel.text = $"Reward in {seconds} s";
+        remainingLabel.text = RemainingTexts[seconds];
     }
 }
