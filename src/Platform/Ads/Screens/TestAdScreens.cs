@@ -59,7 +59,7 @@ public sealed class TestAdScreens : ITestAdScreens
         ArgumentNullException.ThrowIfNull(onEnded);
         if (format is not (TestAdFormat.Interstitial or TestAdFormat.RewardedVideo or TestAdFormat.AppOpen))
             throw new ArgumentOutOfRangeException(nameof(format), format, "Only full-screen ads are presented; a banner is shown with ShowBanner.");
-        if (showing is not null)
+        if (showing is not null || _waiting.Count > 0)
         {
             Log.Info($"Test ad: {networkName} {format} waits for the ad on screen");
             _waiting.Enqueue((format, networkName, onEnded));
@@ -89,9 +89,16 @@ public sealed class TestAdScreens : ITestAdScreens
         screen.Open(ending =>
         {
             if (_showing == screen) _showing = null;
-            onEnded(ending);
-            // The answer may have presented the next ad itself; only then does the queue wait.
-            if (_showing is null && _waiting.TryDequeue(out var next)) Open(next.format, next.networkName, next.onEnded);
+            try
+            {
+                onEnded(ending);
+            }
+            finally
+            {
+                // An answer that presented another ad with none waiting has opened it already; one that
+                // threw must not leave the waiting ads stuck.
+                if (_showing is null && _waiting.TryDequeue(out var next)) Open(next.format, next.networkName, next.onEnded);
+            }
         });
     }
 

@@ -122,12 +122,16 @@ public sealed class TestAdScreensTests
     }
 
     [Fact]
-    public void An_ad_presented_while_another_is_up_waits_its_turn_and_each_is_answered_once_in_order()
+    public void Ads_presented_while_another_is_up_wait_their_turn_and_each_is_answered_once_in_order()
     {
         using var host = new HeadlessHost();
         var screens = new TestAdScreens("Ragbreak");
         var order = new List<string>();
-        screens.Present(TestAdFormat.AppOpen, "First", e => order.Add($"First {e}"));
+        screens.Present(TestAdFormat.AppOpen, "First", e =>
+        {
+            order.Add($"First {e}");
+            screens.Present(TestAdFormat.Interstitial, "Third", e => order.Add($"Third {e}"));
+        });
         screens.Present(TestAdFormat.RewardedVideo, "Second", e => order.Add($"Second {e}"));
         host.Step();
         Assert.Single(GameObject.FindObjectsOfType<TestAdScreen>());
@@ -135,13 +139,28 @@ public sealed class TestAdScreensTests
 
         ((AppOpenAdScreen)screens.showing!).Close();
         var second = (RewardedVideoAdScreen)screens.showing!;
-        Assert.Equal(("Second", 0), (second.networkName, screens.waitingCount));
+        Assert.Equal(("Second", 1), (second.networkName, screens.waitingCount));
         second.CloseEarly();
         second.CloseEarly();
+        Assert.Equal("Third", screens.showing!.networkName);
+        GameObject.Destroy(screens.showing.gameObject);
         host.RunFor(1f);
 
-        Assert.Equal(["First Completed", "Second ClosedEarly"], order);
+        Assert.Equal(["First Completed", "Second ClosedEarly", "Third ClosedEarly"], order);
         Assert.False(screens.isPresenting);
+    }
+
+    [Fact]
+    public void An_answer_that_throws_does_not_leave_the_waiting_ad_stuck()
+    {
+        using var host = new HeadlessHost();
+        var screens = new TestAdScreens("Ragbreak");
+        screens.Present(TestAdFormat.AppOpen, "First", static _ => throw new InvalidOperationException("broken listener"));
+        screens.Present(TestAdFormat.AppOpen, "Second", static _ => { });
+
+        Assert.Throws<InvalidOperationException>(((AppOpenAdScreen)screens.showing!).Close);
+
+        Assert.Equal(("Second", 0), (screens.showing!.networkName, screens.waitingCount));
     }
 
     [Fact]
