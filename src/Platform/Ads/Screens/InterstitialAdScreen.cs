@@ -42,7 +42,7 @@ public sealed class InterstitialAdScreen : TestAdScreen
         Badge(c, networkName, Top, new Vector2(0f, -80f));
         Label(c, "Title", Title, Top, new Vector2(0f, -190f), new Vector2(820f, 90f), 68f);
         var picture = Box(c, "Picture", Centre, new Vector2(0f, 40f), new Vector2(780f, 760f), CardInset, 40f, shadow: false);
-        Box(picture.transform, "Ground", Bottom, new Vector2(0f, 90f), new Vector2(780f, 180f), Slate, 0f, shadow: false).raycastTarget = false;
+        Box(picture.transform, "Ground", Bottom, new Vector2(0f, 90f), new Vector2(780f, 180f), Slate, 40f, shadow: false).raycastTarget = false;
         Ragdoll(picture.transform, new Vector2(-150f, -200f), 150f);
         Ragdoll(picture.transform, new Vector2(150f, -200f), 150f);
         Label(picture.transform, "Tagline", "Break them all!", Top, new Vector2(0f, -90f), new Vector2(740f, 90f), 72f, Yellow);

@@ -52,11 +52,11 @@ public sealed class RewardedVideoAdScreen : TestAdScreen
         Label(f, "Title", Title, Top, new Vector2(0f, -230f), new Vector2(1000f, 100f), 72f);
         var picture = Box(f, "Picture", Centre, new Vector2(0f, 60f), new Vector2(960f, 1100f), Card, 48f, shadow: false);
         var p = picture.transform;
-        Box(p, "Ground", Bottom, new Vector2(0f, 120f), new Vector2(960f, 240f), Slate, 0f, shadow: false).raycastTarget = false;
+        Box(p, "Ground", Bottom, new Vector2(0f, 120f), new Vector2(960f, 240f), Slate, 48f, shadow: false).raycastTarget = false;
         Ragdoll(p, new Vector2(-260f, -310f), 160f);
         Ragdoll(p, new Vector2(0f, -310f), 200f);
         Ragdoll(p, new Vector2(260f, -310f), 160f);
-        Label(p, "Tagline", "Watch to the end for your reward", Top, new Vector2(0f, -110f), new Vector2(900f, 150f), 60f, Yellow);
+        Label(p, "Tagline", "Watch to the end!", Top, new Vector2(0f, -110f), new Vector2(900f, 100f), 72f, Yellow);
         Label(f, "Network", $"served by {networkName}", Bottom, new Vector2(0f, 330f), new Vector2(1000f, 60f), 40f, Muted);
         var track = Box(f, "Progress Track", Bottom, new Vector2(0f, 220f), new Vector2(960f, 48f), CardInset, 24f, shadow: false);
         track.raycastTarget = false;
