@@ -51,8 +51,7 @@ public sealed class DesktopSession : IDisposable
         _loop = new GameLoop(frameClock) { render = window.renderer.Render };
 
         // About a fifth of a second of synthesis: the first frame does not wait for it.
-        var packFile = GameAudio.PackFilePath();
-        GameAudio.BeginRendering(Task.Run(() => GameAudio.RenderPack(packFile)));
+        GameAudio.RenderInBackground();
         firstScene = GameBoot.Install();
         Scenes.LoadNow(firstScene);
     }
@@ -80,7 +79,10 @@ public sealed class DesktopSession : IDisposable
         _loop.Tick(window.input.frame);
         _audio.Update();
         _frames++;
-        if (drawsLevel) ReportFirstLevelFrame();
+        if (!drawsLevel) return;
+        ReportFirstLevelFrame();
+        // Not sooner: on a single core it would slow the first frame down.
+        CodeWarmer.Start(CodeWarmer.GameAssemblies());
     }
 
     /// <summary>Logs the time from the process's start to the end of the first frame that drew a level.</summary>

@@ -48,6 +48,13 @@ public static class GameAudio
     /// <summary>Reads the pack file and renders every clip of it; safe on any thread.</summary>
     public static LoadedSoundPack RenderPack(string packFile) => SoundPackLoader.Render(SoundPackLoader.Read(packFile));
 
+    /// <summary>Renders the pack from the content folder on a worker thread; the game plays without it until it is taken.</summary>
+    public static void RenderInBackground()
+    {
+        var packFile = PackFilePath();
+        BeginRendering(Task.Run(() => RenderPack(packFile)));
+    }
+
     /// <summary>From now on the pack is the one <paramref name="rendering"/> makes, once <see cref="TakeRendered"/> takes it.</summary>
     public static void BeginRendering(Task<LoadedSoundPack> rendering) => _rendering = rendering;
 
