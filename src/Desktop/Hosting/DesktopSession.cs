@@ -26,6 +26,13 @@ public sealed class DesktopSession : IDisposable
     private bool _closed;
     private int _frames;
     private TimeSpan? _firstLevelFrame;
+    private int _warmUpFrame = -1;
+
+    /// <summary>
+    /// Frames after the first level is drawn before the code warm-up starts: on a single core it would
+    /// slow the start down, and a player spends longer than this on the level's menu.
+    /// </summary>
+    private const int WarmUpDelayFrames = 30;
 
     /// <param name="scripted">Plays exactly one 60th of a second per frame, unthrottled, ignoring focus: for the smoke test.</param>
     public DesktopSession(DesktopOptions options, bool scripted)
@@ -79,10 +86,12 @@ public sealed class DesktopSession : IDisposable
         _loop.Tick(window.input.frame);
         _audio.Update();
         _frames++;
-        if (!drawsLevel) return;
-        ReportFirstLevelFrame();
-        // Not sooner: on a single core it would slow the first frame down.
-        CodeWarmer.Start(CodeWarmer.GameAssemblies());
+        if (drawsLevel)
+        {
+            ReportFirstLevelFrame();
+            _warmUpFrame = _frames + WarmUpDelayFrames;
+        }
+        if (_frames == _warmUpFrame) CodeWarmer.Start(CodeWarmer.GameAssemblies());
     }
 
     /// <summary>Logs the time from the process's start to the end of the first frame that drew a level.</summary>
