@@ -22,6 +22,7 @@ public static class Program
             return 0;
         }
         if (options.RenderSoundsDir is not null) return SoundRenderCommand.Run(options.RenderSoundsDir);
+        if (options.BenchLevels) return LevelSwitchBench.Run(CodeWarmer.GameAssemblies(), Console.Out, Console.Error);
         if (options.BenchScene is not null) return Benchmark.Run(options.BenchScene, options.SmokeFrames, options.BenchWarmUpSeconds, Console.Out, Console.Error);
         DesktopLog log;
         try

@@ -13,6 +13,9 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
     /// <summary>Wall-clock seconds the benchmark plays before it measures, so that it times optimised code.</summary>
     public double BenchWarmUpSeconds { get; init; } = DefaultWarmUpSeconds;
 
+    /// <summary>Times the first second of the cold start and of every level switch, then exits.</summary>
+    public bool BenchLevels { get; init; }
+
     /// <summary>Debug console actions the smoke test runs, in order, once the level is on screen.</summary>
     public IReadOnlyList<string> SmokeActions { get; init; } = [];
 
@@ -33,6 +36,8 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
                               percentile and worst frame, bytes allocated a frame, and the share of physics,
                               behaviours and contact callbacks; a level that does not load fails
           --warmup S          with --bench: seconds of play before measuring (0 to 60, default: 5)
+          --bench-levels      boots without a window and reports the worst update frame in the first second
+                              after the cold start and after switching to each level of the catalogue
           --help              shows this text
         """;
 
@@ -48,6 +53,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
         double? warmUp = null;
         var smoke = false;
         var help = false;
+        var benchLevels = false;
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -55,6 +61,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
             {
                 case "--smoke-test": smoke = true; break;
                 case "--help" or "-h": help = true; break;
+                case "--bench-levels": benchLevels = true; break;
                 case "--data-dir" or "--screenshot" or "--frames" or "--render-sounds" or "--run" or "--bench" or "--warmup":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         return (null, $"{arg} needs a value");
@@ -85,6 +92,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
         {
             SmokeActions = actions.Count == 0 ? Array.Empty<string>() : actions.ToArray(),
             BenchWarmUpSeconds = warmUp ?? DefaultWarmUpSeconds,
+            BenchLevels = benchLevels,
         }, null);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Ragbreak.Desktop.Audio;
 using Ragbreak.Desktop.Logging;
 using Ragbreak.Engine;
@@ -5,6 +6,7 @@ using Ragbreak.Engine.Audio;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Engine.Storage;
+using Ragbreak.Game.Audio;
 using Ragbreak.Game.Scenes;
 
 namespace Ragbreak.Desktop.Hosting;
@@ -22,6 +24,15 @@ public sealed class DesktopSession : IDisposable
     private bool _paused;
     private bool _focused = true;
     private bool _closed;
+    private int _frames;
+    private TimeSpan? _firstLevelFrame;
+    private int _warmUpFrame = -1;
+
+    /// <summary>
+    /// Frames after the first level is drawn before the code warm-up starts: on a single core it would
+    /// slow the start down, and a player spends longer than this on the level's menu.
+    /// </summary>
+    private const int WarmUpDelayFrames = 30;
 
     /// <param name="scripted">Plays exactly one 60th of a second per frame, unthrottled, ignoring focus: for the smoke test.</param>
     public DesktopSession(DesktopOptions options, bool scripted)
@@ -46,6 +57,8 @@ public sealed class DesktopSession : IDisposable
         if (scripted) frameClock = _steppedClock = new SteppedClock(1.0 / GameWindow.DefaultFrameRate);
         _loop = new GameLoop(frameClock) { render = window.renderer.Render };
 
+        // About a fifth of a second of synthesis: the first frame does not wait for it.
+        GameAudio.RenderInBackground();
         firstScene = GameBoot.Install();
         Scenes.LoadNow(firstScene);
     }
@@ -65,9 +78,28 @@ public sealed class DesktopSession : IDisposable
     {
         window.BeginFrame();
         if (!scripted) FollowWindowState();
+        // The scripted run takes the sounds right after the level is first drawn, however fast the machine, so it replays exactly.
+        if (!scripted) GameAudio.TakeRendered(wait: false);
+        else if (_firstLevelFrame is not null) GameAudio.TakeRendered(wait: true);
         _steppedClock?.Advance();
+        var drawsLevel = _firstLevelFrame is null && Scenes.active is { } scene && scene.name != firstScene && Scenes.pendingLoad is null;
         _loop.Tick(window.input.frame);
         _audio.Update();
+        _frames++;
+        if (drawsLevel)
+        {
+            ReportFirstLevelFrame();
+            _warmUpFrame = _frames + WarmUpDelayFrames;
+        }
+        if (_frames == _warmUpFrame) CodeWarmer.Start(CodeWarmer.GameAssemblies());
+    }
+
+    /// <summary>Logs the time from the process's start to the end of the first frame that drew a level.</summary>
+    private void ReportFirstLevelFrame()
+    {
+        using var process = Process.GetCurrentProcess();
+        _firstLevelFrame = DateTime.Now - process.StartTime;
+        Log.Info($"First level frame: {_firstLevelFrame.Value.TotalMilliseconds:F0} ms after the process started ({_frames} frames)");
     }
 
     /// <summary>As a phone app going away: the game hears it is paused, then the save is made durable.</summary>

@@ -12,7 +12,9 @@ namespace Ragbreak.Desktop.Overlays;
 /// <summary>
 /// The development console: F1 or the back-quote key shows a panel listing the registered actions
 /// by group; clicking one runs it and closes the panel, clicking beside the panel just closes it.
-/// While it is shown it owns the whole screen and the keyboard, so no touch or key reaches the game.
+/// An action may open a page instead (an inspector): its lines follow the state they show, and its
+/// actions run without closing it. While it is shown it owns the whole screen and the keyboard, so
+/// no touch or key reaches the game.
 /// </summary>
 public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text) : IOverlay
 {
@@ -21,6 +23,7 @@ public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text)
     private const float TitleHeight = 130f;
     private const float CaptionHeight = 64f;
     private const float HeadingHeight = 78f;
+    private const float StateHeight = 60f;
     private const float RowHeight = 104f;
     private const float RowGap = 14f;
     private const float Padding = 28f;
@@ -40,17 +43,31 @@ public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text)
 
     private List<DebugConsoleRow> _rows = new();
     private int _builtFrom = -1;
+    private IDebugPage? _builtPage;
     private float _scroll;
     private int _pressedRow = NoPress;
 
     public void Update()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F1) || Raylib.IsKeyPressed(KeyboardKey.Grave)) DebugConsole.Toggle();
-        if (_builtFrom != DebugConsole.actions.Count)
+        if (DebugConsole.page is { } page)
         {
-            _rows = DebugConsoleRows.Build(DebugConsole.actions);
+            // Refreshed every frame, so the page follows its state; rows are rebuilt only when it changed.
+            if (page.Refresh() || page != _builtPage) ShowRows(DebugConsoleRows.Build(page), page);
+        }
+        else if (_builtPage is not null || _builtFrom != DebugConsole.actions.Count)
+        {
+            ShowRows(DebugConsoleRows.Build(DebugConsole.actions), null);
             _builtFrom = DebugConsole.actions.Count;
         }
+    }
+
+    private void ShowRows(List<DebugConsoleRow> rows, IDebugPage? page)
+    {
+        if (page != _builtPage) _scroll = 0f;
+        _rows = rows;
+        _builtPage = page;
+        _scroll = Math.Clamp(_scroll, 0f, MaxScroll());
     }
 
     public bool Captures(Vector2 point) => DebugConsole.visible;
@@ -82,7 +99,7 @@ public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text)
         painter.FillRoundedRect(panelMin, panelSize, 36f * k, Panel);
         var titleMin = new Vector2(panelMin.X + Padding * k, panelMin.Y + panelSize.Y - TitleHeight * k);
         var titleSize = new Vector2(panelSize.X - 2f * Padding * k, TitleHeight * k);
-        text.DrawInRect("Debug console", titleMin, titleSize, 62f * k, EngineColor.white, Ink, TextAlignment.Left);
+        text.DrawInRect(_builtPage?.title ?? "Debug console", titleMin, titleSize, 62f * k, EngineColor.white, Ink, TextAlignment.Left);
         text.DrawInRect("F1 closes", titleMin, titleSize, 40f * k, Heading, Ink, TextAlignment.Right);
         if (DebugConsole.caption is { } caption)
         {
@@ -105,6 +122,11 @@ public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text)
             top -= height + RowGap * k;
             if (rowMin.Y > listMin.Y + listSize.Y || rowMin.Y + height < listMin.Y) continue;
             var size = new Vector2(listSize.X, height);
+            if (_rows[i].isState)
+            {
+                text.DrawInRect(_rows[i].label, rowMin + new Vector2(32f * k, 0f), size - new Vector2(32f * k, 0f), 38f * k, EngineColor.white, Ink, TextAlignment.Left);
+                continue;
+            }
             if (_rows[i].action is null)
             {
                 text.DrawInRect(_rows[i].label, rowMin + new Vector2(8f * k, 0f), size, 44f * k, Heading, Ink, TextAlignment.Left);
@@ -117,12 +139,15 @@ public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text)
         Raylib.EndScissorMode();
     }
 
-    private static void Run(DebugAction action)
+    private void Run(DebugAction action)
     {
-        DebugConsole.visible = false;
+        // A page's actions are not registered by name, and the page stays up to show what they did.
+        var onPage = _builtPage is not null;
+        if (!onPage) DebugConsole.visible = false;
         try
         {
-            DebugConsole.Run(action.name);
+            if (onPage) action.run();
+            else DebugConsole.Run(action.name);
         }
         catch (Exception e)
         {
@@ -149,7 +174,7 @@ public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text)
         return NoRow;
     }
 
-    private float RowSpan(int i) => _rows[i].action is null ? HeadingHeight : RowHeight;
+    private float RowSpan(int i) => _rows[i].action is not null ? RowHeight : _rows[i].isState ? StateHeight : HeadingHeight;
 
     private float MaxScroll() => MathF.Max(0f, ContentHeight() * Canvas.scaleFactor - ListRect().Size.Y);
 

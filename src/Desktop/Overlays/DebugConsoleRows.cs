@@ -3,12 +3,30 @@ using Ragbreak.Platform.DebugConsole;
 
 namespace Ragbreak.Desktop.Overlays;
 
-/// <summary>One line of the console list: a group heading or an action to click.</summary>
-public readonly record struct DebugConsoleRow(string label, DebugAction? action);
+/// <summary>One line of the console list: a group heading, a page's line of state, or an action to click.</summary>
+public readonly record struct DebugConsoleRow(string label, DebugAction? action, bool isState = false);
 
 /// <summary>The console's actions as rows: groups in the order they first registered, each heading its actions.</summary>
 public static class DebugConsoleRows
 {
+    public const string BackLabel = "← Back";
+
+    /// <summary>A page's lines as rows, under a row back to the actions.</summary>
+    public static List<DebugConsoleRow> Build(IDebugPage page)
+    {
+        var rows = new List<DebugConsoleRow> { new(BackLabel, new DebugAction(page.title, BackLabel, DebugConsole.ClosePage)) };
+        foreach (var line in page.lines)
+        {
+            rows.Add(line.kind switch
+            {
+                DebugPageLineKind.Action when line.run is { } run => new DebugConsoleRow(line.text, new DebugAction(page.title, line.text, run)),
+                DebugPageLineKind.Heading => new DebugConsoleRow(line.text, null),
+                _ => new DebugConsoleRow(line.text, null, isState: true),
+            });
+        }
+        return rows;
+    }
+
     public static List<DebugConsoleRow> Build(IReadOnlyList<DebugAction> actions)
     {
         var groups = new List<string>();

@@ -7,7 +7,9 @@ namespace Ragbreak.Game.Audio;
 
 /// <summary>
 /// The game's audio set-up: the sound pack rendered from its recipes once per run, the mixer with
-/// its effects and music groups, and the two run-long audio systems.
+/// its effects and music groups, and the two run-long audio systems. A host that wants its first
+/// frame before the pack is ready renders it in the background; the systems start silent and take
+/// the pack when the host hands it over.
 /// </summary>
 public static class GameAudio
 {
@@ -22,13 +24,50 @@ public static class GameAudio
     private static LoadedSoundPack? _pack;
     private static readonly object PackLock = new();
 
-    /// <summary>The rendered pack from the content folder, rendered on first use.</summary>
+    // A rendering still in the background belongs to the run that started it.
+    private static Task<LoadedSoundPack>? _rendering;
+
+    static GameAudio() => EngineStatics.RegisterReset(() => _rendering = null);
+
+    /// <summary>The rendered pack, waiting for a background rendering, or rendering it now when there is none.</summary>
     public static LoadedSoundPack pack
     {
         get
         {
-            lock (PackLock) return _pack ??= SoundPackLoader.Render(SoundPackLoader.Read(PackFilePath()));
+            TakeRendered(wait: true);
+            lock (PackLock) return _pack ??= RenderPack(PackFilePath());
         }
+    }
+
+    /// <summary>The pack if it can be had without waiting: null while a background rendering has not been taken.</summary>
+    public static LoadedSoundPack? readyPack => _rendering is null ? pack : null;
+
+    /// <summary>The ragdolls' hurt cries once the pack is ready, none before.</summary>
+    public static AudioClip[] readyHurtClips => readyPack?.ClipsOf(HurtGroup) ?? Array.Empty<AudioClip>();
+
+    /// <summary>Reads the pack file and renders every clip of it; safe on any thread.</summary>
+    public static LoadedSoundPack RenderPack(string packFile) => SoundPackLoader.Render(SoundPackLoader.Read(packFile));
+
+    /// <summary>Renders the pack from the content folder on a worker thread; the game plays without it until it is taken.</summary>
+    public static void RenderInBackground()
+    {
+        var packFile = PackFilePath();
+        BeginRendering(Task.Run(() => RenderPack(packFile)));
+    }
+
+    /// <summary>From now on the pack is the one <paramref name="rendering"/> makes, once <see cref="TakeRendered"/> takes it.</summary>
+    public static void BeginRendering(Task<LoadedSoundPack> rendering) => _rendering = rendering;
+
+    /// <summary>
+    /// Makes a finished background rendering the pack; with <paramref name="wait"/>, waits for it to finish.
+    /// The host calls it between frames, so the pack arrives at a frame's start and never part way through.
+    /// </summary>
+    public static void TakeRendered(bool wait)
+    {
+        if (_rendering is not { } rendering || (!wait && !rendering.IsCompleted)) return;
+        var rendered = rendering.GetAwaiter().GetResult();
+        lock (PackLock) _pack = rendered;
+        _rendering = null;
     }
 
     public static string PackFilePath()
@@ -51,24 +90,22 @@ public static class GameAudio
     /// <summary>Places the sound-effect and music systems, each kept across scene loads, and returns the mixer they play through.</summary>
     public static AudioMixer CreateSystems()
     {
-        var loaded = pack;
+        var loaded = readyPack;
         var mixer = CreateMixer();
-        new GameObject("SoundSystem").AddComponent<SoundSystem>(s =>
+        var sounds = new GameObject("SoundSystem").AddComponent<SoundSystem>(s =>
         {
-            s.soundPackSO = loaded.CopySounds();
+            s.soundPackSO = loaded?.CopySounds();
             s.audioMixerGroup = mixer.FindGroup(SfxGroupName);
             s.audioSourcePrefab = PooledSource;
         });
-        new GameObject("MusicSystem").AddComponent<MusicSystem>(m =>
+        var music = new GameObject("MusicSystem").AddComponent<MusicSystem>(m =>
         {
             m.audioMixerGroup = mixer.FindGroup(MusicGroupName);
-            m.Musics = loaded.CopyMusics();
+            m.Musics = loaded?.CopyMusics() ?? Array.Empty<MusicInfo>();
         });
+        if (loaded is null) sounds.gameObject.AddComponent<SoundPackArrival>(a => (a.sounds, a.music) = (sounds, music));
         return mixer;
     }
-
-    /// <summary>The ragdolls' hurt cries.</summary>
-    public static AudioClip[] HurtClips() => pack.ClipsOf(HurtGroup);
 
     /// <summary>Writes every clip of the pack as a WAV file into <paramref name="folder"/>; returns the paths written.</summary>
     public static List<string> RenderToFolder(string folder)

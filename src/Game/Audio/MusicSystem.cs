@@ -69,9 +69,18 @@ public sealed class MusicSystem : Behaviour
         GameObject.DontDestroyOnLoad(gameObject);
     }
 
-    protected override void Start()
+    protected override void Start() => AddSources(Musics);
+
+    /// <summary>Takes entries that arrive after the start (a sound pack rendered in the background), playing those that play on awake.</summary>
+    public void AddMusics(MusicInfo[] musics)
     {
-        foreach (var info in Musics)
+        Musics = [.. Musics, .. musics];
+        AddSources(musics);
+    }
+
+    private void AddSources(MusicInfo?[] musics)
+    {
+        foreach (var info in musics)
         {
             if (info?.music is not { } clip || string.IsNullOrEmpty(info.tag))
             {

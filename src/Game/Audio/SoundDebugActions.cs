@@ -5,7 +5,8 @@ namespace Ragbreak.Game.Audio;
 
 /// <summary>
 /// The debug console's sound board: every sound of the pack by name, the laser hum and the sound switch,
-/// so each sound can be heard on demand. Register once, after the audio systems exist.
+/// so each sound can be heard on demand. Register once, after the audio systems exist; a pack that
+/// arrives later adds its sounds then.
 /// </summary>
 public static class SoundDebugActions
 {
@@ -15,19 +16,24 @@ public static class SoundDebugActions
 
     public static void Register()
     {
+        if (SoundSystem.Instance?.soundPackSO is { } pack) RegisterSounds(pack);
+        DebugConsole.Register(
+        [
+            new DebugAction(Group, "Laser hum on", () => MusicSystem.Play(LaserLoopTag)),
+            new DebugAction(Group, "Laser hum off", () => MusicSystem.Stop(LaserLoopTag)),
+            new DebugAction(Group, "Sound on/off", () => GameSettings.isSfxOn = !GameSettings.isSfxOn),
+        ]);
+    }
+
+    /// <summary>One action per sound of <paramref name="pack"/>.</summary>
+    public static void RegisterSounds(SoundPackSO pack)
+    {
         var actions = new List<DebugAction>();
-        var pack = SoundSystem.Instance?.soundPackSO;
-        if (pack is not null)
+        foreach (var group in pack.soundEffectGroups)
         {
-            foreach (var group in pack.soundEffectGroups)
-            {
-                var name = group.name;
-                actions.Add(new DebugAction(Group, "Play " + name, () => SoundSystem.Play(name)));
-            }
+            var name = group.name;
+            actions.Add(new DebugAction(Group, "Play " + name, () => SoundSystem.Play(name)));
         }
-        actions.Add(new DebugAction(Group, "Laser hum on", () => MusicSystem.Play(LaserLoopTag)));
-        actions.Add(new DebugAction(Group, "Laser hum off", () => MusicSystem.Stop(LaserLoopTag)));
-        actions.Add(new DebugAction(Group, "Sound on/off", () => GameSettings.isSfxOn = !GameSettings.isSfxOn));
         DebugConsole.Register(actions);
     }
 }

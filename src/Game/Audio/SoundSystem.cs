@@ -88,10 +88,16 @@ public sealed class SoundSystem : Behaviour
         }
         Instance = this;
         _mute.Attach(audioMixerGroup);
-        if (soundPackSO is not null)
-            foreach (var group in soundPackSO.soundEffectGroups)
-                assignedSources.TryAdd(group.name, new Queue<AudioSource>());
+        if (soundPackSO is not null) Attach(soundPackSO);
         GameObject.DontDestroyOnLoad(gameObject);
+    }
+
+    /// <summary>Plays from <paramref name="pack"/> from now on; a system placed before its pack was ready stays silent until then.</summary>
+    public void Attach(SoundPackSO pack)
+    {
+        soundPackSO = pack;
+        foreach (var group in pack.soundEffectGroups)
+            assignedSources.TryAdd(group.name, new Queue<AudioSource>());
     }
 
     protected override void Update()

@@ -50,6 +50,15 @@ public sealed class AppManager : Behaviour
         set => Store(levelKey, value);
     }
 
+    /// <summary>Adds a reward; a full wallet stays full rather than wrapping round to a debt.</summary>
+    public static void EarnMoney(int amount) => Money = SaturatingAdd(Money, amount);
+
+    /// <inheritdoc cref="EarnMoney"/>
+    public static void EarnSkulls(int amount) => Skull = SaturatingAdd(Skull, amount);
+
+    /// <summary><paramref name="total"/> plus <paramref name="amount"/>, held at the ends of the integer range.</summary>
+    public static int SaturatingAdd(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
+
     /// <summary>Deducts a price; callers check the balance first.</summary>
     public void SpendMoney(int skinConfigPrice) => Money -= skinConfigPrice;
 
@@ -58,8 +67,8 @@ public sealed class AppManager : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.M)) return;
-        Money += DebugGrant;
-        Skull += DebugGrant;
+        EarnMoney(DebugGrant);
+        EarnSkulls(DebugGrant);
     }
 
     private static void Store(string key, int value)

@@ -144,7 +144,7 @@ public sealed class GameController : Behaviour
             Time.timeScale = 1f;
             ReloadActiveScene();
         }
-        if (Input.GetKeyDown(KeyCode.M)) AppManager.Money += DevelopmentMoney;
+        if (Input.GetKeyDown(KeyCode.M)) AppManager.EarnMoney(DevelopmentMoney);
         if (!Input.GetKeyDown(KeyCode.Alpha7)) return;
         if (isBossLevel) levelController?.TrackBossLevelStart();
         else Log.Info(string.Format(CultureInfo.InvariantCulture, "Event:NormalLevel:{0}", localLevelIndex));
@@ -230,8 +230,8 @@ public sealed class GameController : Behaviour
         foreach (var enemy in _enemies)
         {
             if (!enemy.isHostage) enemyCount += 1;
-            moneyToEarn += enemy.valueMoney;
-            skullsToEarn += enemy.valueSkull;
+            moneyToEarn = AppManager.SaturatingAdd(moneyToEarn, enemy.valueMoney);
+            skullsToEarn = AppManager.SaturatingAdd(skullsToEarn, enemy.valueSkull);
             enemy.Initialize(drag);
             enemy.onDead += Enemy_OnDead;
         }
@@ -374,15 +374,18 @@ public sealed class GameController : Behaviour
 
     private void SuccessEarnMoney()
     {
-        AppManager.Money += moneyToEarn;
-        AppManager.Skull += skullsToEarn;
+        AppManager.EarnMoney(moneyToEarn);
+        AppManager.EarnSkulls(skullsToEarn);
     }
 
     private void SuccessEarnRewardedMoney()
     {
-        AppManager.Money += (int)MathF.Floor(moneyToEarn * GameSettings.REWARDED_AD_CURRENCY_MULTIPLIER);
-        AppManager.Skull += (int)MathF.Floor(skullsToEarn * GameSettings.REWARDED_AD_CURRENCY_MULTIPLIER);
+        AppManager.EarnMoney(Bonus(moneyToEarn));
+        AppManager.EarnSkulls(Bonus(skullsToEarn));
     }
+
+    // Doubled in single precision, as the reward always was; a float past the integer range converts to its end.
+    private static int Bonus(int earned) => (int)MathF.Floor(earned * GameSettings.REWARDED_AD_CURRENCY_MULTIPLIER);
 
     private void LoadNextLevel()
     {

@@ -13,7 +13,8 @@ namespace Ragbreak.Game.Enemies;
 /// </summary>
 public sealed class HurtSound : Behaviour
 {
-    public AudioClip[] hurtSounds = Array.Empty<AudioClip>();
+    /// <summary>The cries to choose from; null for the game's own, read as each cry plays since the sound pack may come later than the ragdoll.</summary>
+    public AudioClip[]? hurtSounds;
 
     /// <summary>Compared with the squared relative speed of an impact.</summary>
     public float hitVelocityForHurtSound = 20f;
@@ -38,8 +39,9 @@ public sealed class HurtSound : Behaviour
 
     public void PlaySound()
     {
-        if (!isActiveAndEnabled || audioSource is null || audioSource.isPlaying || hurtSounds.Length == 0) return;
-        audioSource.clip = hurtSounds[RandomSource.Next(hurtSounds.Length)];
+        var cries = hurtSounds ?? GameAudio.readyHurtClips;
+        if (!isActiveAndEnabled || audioSource is null || audioSource.isPlaying || cries.Length == 0) return;
+        audioSource.clip = cries[RandomSource.Next(cries.Length)];
         audioSource.Play();
     }
 }

@@ -44,6 +44,7 @@ internal static class BootScene
         LevelUiDebugActions.Register();
         PanelDebugActions.Register();
         PlayerDebugActions.Register();
+        Platform.Ads.TestAdDebugActions.Register(new Platform.Ads.Screens.TestAdScreens(Sdk.Review.OrvaneReviewSystem.AppName));
         levels.LoadLevel();
     }
 

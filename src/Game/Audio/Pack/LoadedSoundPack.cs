@@ -11,6 +11,7 @@ public sealed class LoadedSoundPack
 {
     private readonly SoundPackSO _sounds;
     private readonly MusicInfo[] _musics;
+    private readonly Dictionary<string, AudioClip[]> _clipsOf = new(StringComparer.Ordinal);
 
     public LoadedSoundPack(SoundPackSO sounds, MusicInfo[] musics, IReadOnlyList<AudioClip> clips)
     {
@@ -52,14 +53,17 @@ public sealed class LoadedSoundPack
         return copy;
     }
 
-    /// <summary>The clips of a group's variants, for components that play them on their own source.</summary>
+    /// <summary>The clips of a group's variants, for components that play them on their own source; gathered once, then shared.</summary>
     public AudioClip[] ClipsOf(string groupName)
     {
-        var group = _sounds.FindGroup(groupName);
-        if (group is null) return Array.Empty<AudioClip>();
-        var found = new List<AudioClip>();
-        foreach (var effect in group.SoundEffects)
-            if (effect.audioClip is { } clip) found.Add(clip);
-        return found.ToArray();
+        lock (_clipsOf)
+        {
+            if (_clipsOf.TryGetValue(groupName, out var known)) return known;
+            var found = new List<AudioClip>();
+            if (_sounds.FindGroup(groupName) is { } group)
+                foreach (var effect in group.SoundEffects)
+                    if (effect.audioClip is { } clip) found.Add(clip);
+            return _clipsOf[groupName] = found.ToArray();
+        }
     }
 }

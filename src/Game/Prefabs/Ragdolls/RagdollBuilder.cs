@@ -3,7 +3,6 @@ using Ragbreak.Engine.Audio;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering;
-using Ragbreak.Game.Audio;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Enemies;
 using Ragbreak.Game.Obstacles;
@@ -41,7 +40,7 @@ public static class RagdollBuilder
         var parts = new BodyPart[blueprints.Length];
         var colliders = new Collider2D[blueprints.Length];
         var renderers = new SkinnedShapeRenderer[blueprints.Length];
-        var hurtClips = options.hurtClips ?? GameAudio.HurtClips();
+        var hurtClips = options.hurtClips;
         var layer = GameLayers.Limb;
         for (int i = 0; i < blueprints.Length; i++)
         {
@@ -123,7 +122,7 @@ public static class RagdollBuilder
         r.sortingOrder = blueprint.order;
     });
 
-    private static void AddHinge(GameObject limb, LimbBlueprint blueprint, Rigidbody2D parent, RagdollOptions options, AudioClip[] hurtClips)
+    private static void AddHinge(GameObject limb, LimbBlueprint blueprint, Rigidbody2D parent, RagdollOptions options, AudioClip[]? hurtClips)
     {
         // Mirroring the body mirrors which way each joint may turn.
         var (min, max) = options.facing < 0 ? (-blueprint.maxAngle, -blueprint.minAngle) : (blueprint.minAngle, blueprint.maxAngle);

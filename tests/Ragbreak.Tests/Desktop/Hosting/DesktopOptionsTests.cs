@@ -36,6 +36,9 @@ public sealed class DesktopOptionsTests
 
         var bench = DesktopOptions.Parse(["--bench", "Levels/SandboxBlades.json", "--frames", "500"], Home.GetValueOrDefault).Options!;
         Assert.Equal(("Levels/SandboxBlades.json", 500, 5.0), (bench.BenchScene, bench.SmokeFrames, bench.BenchWarmUpSeconds));
+        Assert.False(bench.BenchLevels);
+
+        Assert.True(DesktopOptions.Parse(["--bench-levels"], Home.GetValueOrDefault).Options!.BenchLevels);
     }
 
     [Theory]

@@ -39,6 +39,20 @@ public sealed class FileLogSinkTests
     }
 
     [Fact]
+    public void With_neither_the_file_nor_the_console_writable_a_line_is_dropped_without_throwing()
+    {
+        var file = new FullDiskStream { full = true };
+        var console = new StreamWriter(new FullDiskStream { full = true }) { AutoFlush = true };
+        var sink = new FileLogSink(file, LogPath, console);
+
+        sink.Write(LogLevel.Error, "lost");
+        file.full = false;
+        sink.Write(LogLevel.Info, "after");
+
+        Assert.Equal(["[Warning] 1 log line(s) before this one could not be written here.", "[Info] after"], Texts(file));
+    }
+
+    [Fact]
     public void A_save_on_a_full_disk_is_refused_without_the_log_throwing_from_its_error_handler()
     {
         using var host = new HeadlessHost();

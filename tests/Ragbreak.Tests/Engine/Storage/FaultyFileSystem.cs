@@ -52,10 +52,15 @@ internal sealed class FaultyFileSystem : IPrefsFileSystem
         return entry;
     }
 
+    /// <summary>The most bytes a single read has returned.</summary>
+    public int LongestRead { get; private set; }
+
     public byte[] ReadAtMost(string path, int limit)
     {
         Step("read", path, halfDone: null);
-        return _disk.ReadAtMost(path, limit);
+        var bytes = _disk.ReadAtMost(path, limit);
+        LongestRead = Math.Max(LongestRead, bytes.Length);
+        return bytes;
     }
 
     public SafeFileHandle CreateFile(string path)

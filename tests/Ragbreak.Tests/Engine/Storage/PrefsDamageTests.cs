@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
@@ -34,9 +35,20 @@ public class PrefsDamageTests
             case "tampered": File.WriteAllText(path, text.Replace("41", "99", StringComparison.Ordinal)); break;
             case "wrong shape": File.WriteAllText(path, "[1, 2, 3]"); break;
             case "no checksum": File.WriteAllText(path, "{\"data\":{\"version\":1,\"ints\":{\"coins\":99},\"strings\":{}}}"); break;
+            case "coins past the largest integer": File.WriteAllText(path, Sealed("2147483648")); break;
+            case "coins past the smallest integer": File.WriteAllText(path, Sealed("-2147483649")); break;
+            case "coins with a fraction": File.WriteAllText(path, Sealed("41.5")); break;
             case "deleted": File.Delete(path); break;
             default: throw new ArgumentException(how);
         }
+    }
+
+    /// <summary>A save with a checksum that matches, so only the coins value itself is wrong.</summary>
+    private static string Sealed(string coins)
+    {
+        var body = $"{{\"ints\":{{\"coins\":{coins}}},\"strings\":{{\"name\":\"Ana\"}},\"version\":1}}";
+        var checksum = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(body)));
+        return $"{{\"sha256\":\"{checksum}\",\"data\":{body}}}";
     }
 
     [Theory]
@@ -48,6 +60,9 @@ public class PrefsDamageTests
     [InlineData("tampered")]
     [InlineData("wrong shape")]
     [InlineData("no checksum")]
+    [InlineData("coins past the largest integer")]
+    [InlineData("coins past the smallest integer")]
+    [InlineData("coins with a fraction")]
     public void A_damaged_main_file_is_reported_and_the_last_good_copy_is_used(string how)
     {
         using var host = new HeadlessHost();

@@ -108,6 +108,28 @@ public class PrefsUnusableCopyTests
     }
 
     [Fact]
+    public void A_save_that_grows_huge_after_it_was_looked_at_is_read_only_up_to_the_limit()
+    {
+        using var host = new HeadlessHost();
+        SaveCoins(host.DataFolder, 41);
+        var main = Path.Combine(host.DataFolder, MainName);
+        var disk = new FaultyFileSystem
+        {
+            AfterInspect = path =>
+            {
+                if (path == main) SparseFile(path, 1L << 30);
+            },
+        };
+
+        using var log = Log.Capture();
+        Prefs.Open(host.DataFolder, disk);
+
+        Assert.Equal(41, Prefs.GetInt("coins"));
+        Assert.Equal(PrefsFile.MaxFileBytes + 1, disk.LongestRead);
+        Assert.Equal($"Prefs: '{main}' is damaged (it grew past {PrefsFile.MaxFileBytes} bytes while it was read).", log.Lines[0].Message);
+    }
+
+    [Fact]
     public void A_pipe_swapped_in_after_the_save_was_looked_at_neither_blocks_nor_escapes_the_start()
     {
         if (!OperatingSystem.IsLinux()) return;

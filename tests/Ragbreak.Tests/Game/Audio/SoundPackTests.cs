@@ -61,7 +61,7 @@ public class SoundPackTests
         Assert.StartsWith("BoneBreak_", stage.backend.voices[^1].clip.name);
         Assert.Same(mixer.FindGroup(GameAudio.SfxGroupName), effect.outputAudioMixerGroup);
         Assert.Same(mixer.FindGroup(GameAudio.MusicGroupName), MusicSystem.GetSource("Music")!.outputAudioMixerGroup);
-        Assert.Equal(4, GameAudio.HurtClips().Length);
+        Assert.Equal(4, GameAudio.readyHurtClips.Length);
     }
 
     [Fact]

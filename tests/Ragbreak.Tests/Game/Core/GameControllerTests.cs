@@ -3,8 +3,10 @@ using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Physics;
 using Ragbreak.Engine.Rendering;
+using Ragbreak.Engine.Storage;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Enemies;
+using Ragbreak.Game.Levels.Kinds.Ragdolls;
 using Ragbreak.Game.Obstacles;
 using Ragbreak.Game.Player;
 using Ragbreak.Platform.Haptics;
@@ -141,6 +143,56 @@ public sealed class GameControllerTests
 
         Assert.True(granted);
         Assert.Equal((money + bonusMoney, skulls + bonusSkulls), (AppManager.Money, AppManager.Skull));
+    }
+
+    /// <summary>The ways a level adds to the wallet; the two keys are the development grants.</summary>
+    public enum Earning { LevelReward, DoubleReward, LevelKey, MenuKey }
+
+    [Theory]
+    [InlineData(Earning.LevelReward, RagdollFields.MaxMoney, 0)]
+    [InlineData(Earning.LevelReward, RagdollFields.MaxMoney, 2 * RagdollFields.MaxMoney - 1)]
+    // Two ragdolls worth the largest integer: the tally itself would wrap to a debt.
+    [InlineData(Earning.LevelReward, int.MaxValue, 0)]
+    [InlineData(Earning.DoubleReward, RagdollFields.MaxMoney, 4 * RagdollFields.MaxMoney - 1)]
+    [InlineData(Earning.DoubleReward, int.MaxValue, 0)]
+    [InlineData(Earning.LevelKey, 10, 0)]
+    [InlineData(Earning.LevelKey, 10, GameController.DevelopmentMoney - 1)]
+    [InlineData(Earning.MenuKey, 10, 0)]
+    [InlineData(Earning.MenuKey, 10, 99)]
+    public void Every_way_of_earning_fills_the_wallet_to_the_largest_integer_and_never_wraps_it(Earning way, int worth, int room)
+    {
+        using var stage = new PlayStage();
+        var a = stage.Enemy(worth, worth);
+        stage.Hostage(worth, worth);
+        if (way == Earning.MenuKey) new GameObject("AppManager").AddComponent<AppManager>();
+        var controller = stage.Begin();
+        if (way == Earning.DoubleReward)
+        {
+            a.GotHit();
+            stage.Host.RunFor(2.6f);
+        }
+        var full = int.MaxValue - room;
+        (AppManager.Money, AppManager.Skull) = (full, full);
+
+        switch (way)
+        {
+            case Earning.LevelReward:
+                a.GotHit();
+                stage.Host.RunFor(2.6f);
+                break;
+            case Earning.DoubleReward:
+                PlayStage.GrantRewardedVideos();
+                controller.SuccessRewardedPressed(null);
+                break;
+            default:
+                stage.Host.PressKey(KeyCode.M);
+                break;
+        }
+        // A restart reads back what reached the disk.
+        Prefs.Open(stage.Host.DataFolder);
+
+        var skulls = way == Earning.LevelKey ? full : int.MaxValue;
+        Assert.Equal((int.MaxValue, skulls), (AppManager.Money, AppManager.Skull));
     }
 
     [Fact]

@@ -46,6 +46,8 @@ public class LevelEventLoopTests
         first.Activate();
 
         Assert.Equal(2 * shots, stage.Played(Cannon.FireSound));
+        // Entering the same loop from another of its cannons is the same loop: it is not reported again.
+        foreach (var id in new[] { "b", "c", "d" }) Scenes.active!.FindById(id)?.GetComponent<Cannon>()!.Activate();
         var warnings = log.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).ToArray();
         Assert.Equal(loop is null ? [] : [$"Event loop: {loop}; the repeated call is skipped."], warnings);
     }

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+using Ragbreak.Desktop.Logging;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Hosting;
+using Ragbreak.Game.Audio;
+using Ragbreak.Game.Core;
+using Ragbreak.Game.Scenes;
+
+namespace Ragbreak.Desktop.Hosting;
+
+/// <summary>
+/// Times what a player feels as a hitch when a level opens. Boots without a window as a fresh player
+/// does (its own temporary saves), with the sound pack rendered in the background and the code warmed
+/// up once the first level is on, as the desktop session has them, and times every frame until a second after the first level is built:
+/// the cold start. It then plays that level until the background work is done, as a player reads
+/// the level's menu, and opens each level of the catalogue in turn, timing the second after each
+/// switch. Only the game's update is timed, not drawing. Meant for a fresh process, where each
+/// level's code is met for the first time, as it is in play.
+/// </summary>
+public static class LevelSwitchBench
+{
+    /// <summary>The background work gets this long to finish before the switches are timed anyway.</summary>
+    private const double BackgroundSeconds = 30;
+
+    /// <summary>Writes the figures to <paramref name="output"/> and returns 0, or writes why not to <paramref name="problems"/> and returns 1.</summary>
+    /// <param name="warmed">The assemblies the code warm-up compiles; the session's are <see cref="CodeWarmer.GameAssemblies"/>.</param>
+    public static int Run(IReadOnlyList<Assembly> warmed, TextWriter output, TextWriter problems)
+    {
+        var errors = new ErrorWatch();
+        Log.AddSink(errors);
+        try
+        {
+            var (report, refusal) = Measure(warmed, errors);
+            if (refusal is not null)
+            {
+                problems.WriteLine($"bench: {refusal}");
+                return 1;
+            }
+            output.Write(report);
+            return 0;
+        }
+        catch (Exception e)
+        {
+            problems.WriteLine($"bench: the level switches stopped on an error: {e}");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(errors);
+        }
+    }
+
+    private static (string? Report, string? Refusal) Measure(IReadOnlyList<Assembly> warmed, ErrorWatch errors)
+    {
+        using var host = new HeadlessHost();
+        host.Loop.render = DrawNothing;
+        Application.contentPath = Path.Combine(AppContext.BaseDirectory, "Content");
+        var second = (int)Math.Ceiling(1 / host.FrameSeconds);
+
+        var before = Stopwatch.GetTimestamp();
+        GameAudio.RenderInBackground();
+        Scenes.LoadNow(GameBoot.Install());
+        var boot = Milliseconds(Stopwatch.GetTimestamp() - before);
+        var levels = LevelController.instance?.levelConfigs;
+        if (levels is null || levels.Count == 0) return (null, $"the game did not boot into its levels: {errors.first ?? "no catalogue"}");
+
+        var report = new StringBuilder();
+        report.Append(CultureInfo.InvariantCulture, $"bench level switches: {levels.Count} levels, the worst update frame in the first second of each, in ms\n");
+        report.Append(CultureInfo.InvariantCulture, $"  boot scene built before the first frame: {boot:F1}\n");
+        var (first, worst) = FirstSecond(host, second, opening: null);
+        if (first is null) return (null, $"the first level did not open: {errors.first ?? $"still in '{Scenes.active?.name}'"}");
+        report.Append(CultureInfo.InvariantCulture, $"  cold start into {first}: {worst:F1}\n");
+
+        var warming = CodeWarmer.Start(warmed);
+        var waiting = Stopwatch.StartNew();
+        while ((!warming.IsCompleted || GameAudio.readyPack is null) && waiting.Elapsed.TotalSeconds < BackgroundSeconds)
+        {
+            GameAudio.TakeRendered(wait: false);
+            host.Step();
+        }
+        report.Append(CultureInfo.InvariantCulture, $"  background work done {waiting.Elapsed.TotalSeconds:F1} s after the cold start ({(warming.IsCompleted ? warming.Result : 0)} methods compiled)\n");
+
+        var worstSwitch = (Level: "", Milliseconds: 0.0);
+        foreach (var level in levels)
+        {
+            var (opened, ms) = FirstSecond(host, second, level.scene);
+            if (opened != level.scene) return (null, $"the level '{level.scene}' did not open: {errors.first ?? $"now in '{Scenes.active?.name}'"}");
+            report.Append(CultureInfo.InvariantCulture, $"  switch to {level.scene}: {ms:F1}\n");
+            if (ms > worstSwitch.Milliseconds) worstSwitch = (level.scene, ms);
+        }
+        if (errors.count > 0) return (null, $"the game logged {errors.count} error(s) while the levels opened, the first: {errors.first}");
+        report.Append(CultureInfo.InvariantCulture, $"  worst switch: {worstSwitch.Milliseconds:F1} ({worstSwitch.Level})\n");
+        return (report.ToString(), null);
+    }
+
+    /// <summary>
+    /// Opens <paramref name="opening"/> (or waits for the level the boot opens) and steps until a second
+    /// after it was built; the level that opened and the worst frame from the request on.
+    /// </summary>
+    private static (string? Level, double Worst) FirstSecond(HeadlessHost host, int second, string? opening)
+    {
+        if (opening is not null) Scenes.Load(opening);
+        var worst = 0L;
+        var after = -1;
+        // The boot may pass through its own frames first; a level that never opens ends the wait.
+        for (var frame = 0; after < second && frame < 10 * second; frame++)
+        {
+            var before = Stopwatch.GetTimestamp();
+            host.Step();
+            worst = Math.Max(worst, Stopwatch.GetTimestamp() - before);
+            if (after >= 0) after++;
+            else if (Scenes.pendingLoad is null && LevelSceneResolver.IsLevelPath(Scenes.active?.name ?? "")) after = 0;
+        }
+        return (after >= 0 ? Scenes.active?.name : null, Milliseconds(worst));
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static void DrawNothing()
+    {
+    }
+}
