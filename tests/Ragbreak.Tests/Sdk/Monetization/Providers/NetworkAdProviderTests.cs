@@ -1,4 +1,6 @@
+using Ragbreak.Engine;
 using Ragbreak.Platform.Ads;
+using Ragbreak.Platform.Ads.Screens;
 using Ragbreak.Sdk.Monetization;
 using Xunit;
 
@@ -136,5 +138,25 @@ public sealed class NetworkAdProviderTests
 
         Assert.Equal([refusal, "success"], stage.Answers);
         Assert.Single(stage.Screens.Presented);
+    }
+
+    [Theory]
+    [InlineData(NetworkKind.Admob)]
+    [InlineData(NetworkKind.Ironsource)]
+    [InlineData(NetworkKind.Adjoe)]
+    public void On_the_games_own_screens_a_rewarded_video_watched_while_the_game_stands_still_pays_once(NetworkKind kind)
+    {
+        TestAdScreens? screens = null;
+        using var stage = new ProviderStage(kind, () => screens = new TestAdScreens("Ragbreak")).Start(AdType.RewardedVideo);
+        Time.timeScale = 0f;
+
+        stage.Provider.ShowAd(AdType.RewardedVideo, "SuccessBonus", stage.OnSuccess, stage.OnFailure);
+        stage.Host.RunFor(RewardedVideoAdScreen.LengthSeconds / 2f);
+        Assert.IsType<RewardedVideoAdScreen>(screens!.showing);
+        stage.Host.RunFor(RewardedVideoAdScreen.LengthSeconds / 2f + 1f);
+
+        Assert.Equal(["success"], stage.Answers);
+        Assert.False(screens.isPresenting);
+        Assert.False(stage.Network.isShowing);
     }
 }

@@ -19,9 +19,13 @@ public enum NetworkKind { Admob, Ironsource, Adjoe }
 /// </summary>
 internal sealed class ProviderStage : IDisposable
 {
-    public ProviderStage(NetworkKind network, string? dataFolder = null)
+    private readonly ITestAdScreens _adScreens;
+
+    /// <param name="adScreens">The screens the network shows on; the scripted <see cref="Screens"/> unless given.</param>
+    public ProviderStage(NetworkKind network, Func<ITestAdScreens>? adScreens = null)
     {
-        Host = new HeadlessHost(dataFolder);
+        Host = new HeadlessHost();
+        _adScreens = adScreens?.Invoke() ?? Screens;
         Log = Ragbreak.Engine.Core.Log.Capture();
         AdLogger.SetLoggingEnabled(true);
         Add(network);
@@ -66,15 +70,15 @@ internal sealed class ProviderStage : IDisposable
         switch (network)
         {
             case NetworkKind.Admob:
-                var admob = new SimulatedAdmobNetwork(Screens, Behaviour);
+                var admob = new SimulatedAdmobNetwork(_adScreens, Behaviour);
                 (Network, Provider) = (admob, new AdmobAdProvider(admob, Settings));
                 break;
             case NetworkKind.Ironsource:
-                var ironsource = new SimulatedIronsourceNetwork(Screens, Behaviour);
+                var ironsource = new SimulatedIronsourceNetwork(_adScreens, Behaviour);
                 (Network, Provider) = (ironsource, new IronsourceAdProvider(ironsource, Settings));
                 break;
             default:
-                var adjoe = new SimulatedAdjoeNetwork(Screens, Behaviour);
+                var adjoe = new SimulatedAdjoeNetwork(_adScreens, Behaviour);
                 adjoe.Start(Settings.AppIdAndroid, () => { });
                 (Network, Provider) = (adjoe, new AdjoeAdProvider(adjoe, Settings));
                 break;
