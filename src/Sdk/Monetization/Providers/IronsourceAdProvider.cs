@@ -335,7 +335,7 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
     {
         Log(AdLogMessages.ImpressionDataReceived);
         var info = Record(AdType.None, AdEvent.Paid);
-        info.IronsourceImpressionData = new IronsourceImpressionData(impression.adUnit, impression.adNetwork, impression.placement, impression.revenue);
+        info.IronsourceImpressionData = IronsourceImpressionAdapter.ToRecord(impression);
         Raise(info);
     }
 }

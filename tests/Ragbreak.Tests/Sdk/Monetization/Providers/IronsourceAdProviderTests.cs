@@ -70,4 +70,23 @@ public sealed class IronsourceAdProviderTests
         Assert.True(network.isAdQualityStarted);
         Assert.True(stage.Log.Contains("[OrvaneSDK Monetization] IronSource : Initializing Ad Quality SDK"));
     }
+
+    [Fact]
+    public void Every_impression_reaches_the_attribution_handler_unchanged_beside_the_providers_paid_event()
+    {
+        using var stage = new ProviderStage(NetworkKind.Ironsource);
+        var adapter = new IronsourceImpressionAdapter((SimulatedIronsourceNetwork)stage.Network);
+        var heard = new List<IronsourceImpressionData>();
+        adapter.RegisterHandler(_ => throw new InvalidOperationException("replaced"));
+        adapter.RegisterHandler(heard.Add);
+        stage.Start(AdType.Interstitial);
+
+        stage.Provider.ShowAd(AdType.Interstitial, "Level_End_Success", null, null);
+        stage.Screens.End(TestAdEnding.Completed);
+
+        var paid = Assert.Single(stage.Events, e => e.AdEvent == AdEvent.Paid).IronsourceImpressionData!;
+        Assert.Equal([paid], heard);
+        Assert.Equal(("interstitial", "Level_End_Success"), (paid.AdUnit, paid.Placement));
+        Assert.InRange(paid.Revenue ?? 0, 0.005, 0.015);
+    }
 }
