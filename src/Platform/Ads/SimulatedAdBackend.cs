@@ -39,7 +39,7 @@ internal sealed class SimulatedAdBackend
 
     public string? lastError { get; private set; }
 
-    /// <summary>Starts the network once; a later call is answered as soon as the first start is done.</summary>
+    /// <summary>Starts the network after its start-up time; once it runs, a start is answered on the next frame.</summary>
     public void Start(Action onStarted)
     {
         var wait = isStarted ? 0f : behaviour.startupSeconds;

@@ -34,7 +34,7 @@ internal sealed class SimulatedAdmobBannerView : IAdmobBannerView
         isLoaded = true;
         Show();
         OnBannerAdLoaded?.Invoke();
-        OnAdPaid?.Invoke(new AdmobAdValue((long)Math.Round(_backend.DrawRevenue() * 1_000_000), "USD", 1));
+        OnAdPaid?.Invoke(AdmobAdValue.EstimatedDollars(_backend.DrawRevenue()));
     }
 
     private void Failed(string error)

@@ -46,6 +46,5 @@ internal sealed class SimulatedAdmobFullScreenAd : IAdmobFullScreenAd
 
     private void Failed(string error) => OnAdFullScreenContentFailed?.Invoke(error);
 
-    // The network pays in micros, stated to the cent's precision it can vouch for.
-    private void Paid() => OnAdPaid?.Invoke(new AdmobAdValue((long)Math.Round(_backend.DrawRevenue() * 1_000_000), "USD", 1));
+    private void Paid() => OnAdPaid?.Invoke(AdmobAdValue.EstimatedDollars(_backend.DrawRevenue()));
 }
