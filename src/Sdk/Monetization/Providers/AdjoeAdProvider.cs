@@ -23,6 +23,7 @@ public sealed class AdjoeAdProvider : NetworkAdProvider
     private string _bannerPlacementID = "";
     private string _interstitialPlacementID = "";
     private string _rewardedVideoPlacementID = "";
+    private string _lastRequestedInterstitialPlacementName = "";
 
     public AdjoeAdProvider(IAdjoeNetwork network, AdProviderSettings settings) : base(ProviderName)
     {
@@ -178,7 +179,7 @@ public sealed class AdjoeAdProvider : NetworkAdProvider
         }, message =>
         {
             Log(AdLogMessages.InterstitialAdLoadFailed);
-            Raise(AdType.Interstitial, AdEvent.FailedToLoad, error: Error(message, _interstitialPlacementID));
+            Raise(AdType.Interstitial, AdEvent.FailedToLoad, error: Error(message, _lastRequestedInterstitialPlacementName));
         });
     }
 
@@ -190,6 +191,8 @@ public sealed class AdjoeAdProvider : NetworkAdProvider
             return;
         }
         Log(AdLogMessages.InterstitialAdShowingStart);
+        // A failed reload after this show is told with the game's placement that asked for it.
+        _lastRequestedInterstitialPlacementName = placementName;
         _network.ShowInterstitial(_interstitialPlacementID, () =>
         {
             onSuccess?.Invoke();

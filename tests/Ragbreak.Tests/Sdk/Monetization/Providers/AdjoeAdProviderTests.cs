@@ -77,4 +77,19 @@ public sealed class AdjoeAdProviderTests
         Assert.Equal(["FailedToLoad Interstitial [Adjoe: The network has not been started]"], stage.EventsSince(0));
         Assert.False(network.IsLoaded(TestAdFormat.Interstitial));
     }
+
+    [Fact]
+    public void A_failed_interstitial_reload_names_the_placement_of_the_last_show()
+    {
+        using var stage = new ProviderStage(NetworkKind.Adjoe).Start(AdType.Interstitial);
+        stage.Provider.ShowAd(AdType.Interstitial, "Level_End_Fail", null, null);
+        stage.Screens.End(TestAdEnding.Completed);
+        stage.Network.forcing = TestAdForcing.NoFill;
+
+        stage.Provider.LoadAd(AdType.Interstitial);
+        stage.Host.RunFor(1.1f);
+
+        var failed = stage.Events[^1];
+        Assert.Equal((AdEvent.FailedToLoad, "Level_End_Fail", "No fill"), (failed.AdEvent, failed.AdError?.PlacementName, failed.AdError?.ErrorMessage));
+    }
 }
