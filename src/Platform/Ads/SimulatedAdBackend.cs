@@ -51,14 +51,17 @@ internal sealed class SimulatedAdBackend
         }, () => { });
     }
 
-    /// <summary>Asks for an ad; <paramref name="onFilled"/> receives the real time at which the ad expires.</summary>
-    public void Fetch(Action<double> onFilled, Action<string> onFailed)
+    /// <summary>
+    /// Asks for an ad; <paramref name="onFilled"/> receives the real time at which the ad expires, after
+    /// <paramref name="lifetimeSeconds"/> when the format keeps longer than the network's ads usually do.
+    /// </summary>
+    public void Fetch(Action<double> onFilled, Action<string> onFailed, float? lifetimeSeconds = null)
     {
         var wait = forcing == TestAdForcing.SlowLoad ? behaviour.slowLoadSeconds : behaviour.loadSeconds;
         HostClockWait.Then(wait, () =>
         {
             if (!isStarted) Fail(NotStartedError, onFailed);
-            else if (Fills()) onFilled(Time.realtimeSinceStartup + behaviour.adLifetimeSeconds);
+            else if (Fills()) onFilled(Time.realtimeSinceStartup + (lifetimeSeconds ?? behaviour.adLifetimeSeconds));
             else Fail(NoFillError, onFailed);
         }, () => Fail(CancelledError, onFailed));
     }

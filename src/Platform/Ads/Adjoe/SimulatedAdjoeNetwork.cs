@@ -40,8 +40,6 @@ public sealed class SimulatedAdjoeNetwork : IAdjoeNetwork, IInspectableAdNetwork
         set => _backend.forcing = value;
     }
 
-    public SimulatedAdBehaviour behaviour => _backend.behaviour;
-
     public bool isStarted => _backend.isStarted;
 
     public string? userId { get; private set; }

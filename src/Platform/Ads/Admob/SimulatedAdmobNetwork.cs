@@ -37,8 +37,6 @@ public sealed class SimulatedAdmobNetwork : IAdmobNetwork, IInspectableAdNetwork
         set => _backend.forcing = value;
     }
 
-    public SimulatedAdBehaviour behaviour => _backend.behaviour;
-
     public IReadOnlyList<string> testDeviceIds => _testDeviceIds;
 
     public bool IsLoaded(TestAdFormat format) => format == TestAdFormat.Banner
@@ -74,10 +72,9 @@ public sealed class SimulatedAdmobNetwork : IAdmobNetwork, IInspectableAdNetwork
         }
         _backend.Fetch(expiresAt =>
         {
-            if (format == TestAdFormat.AppOpen) expiresAt += AppOpenLifetimeSeconds - behaviour.adLifetimeSeconds;
             var ad = new SimulatedAdmobFullScreenAd(_backend, format, expiresAt);
             _latestAds[format] = ad;
             onLoaded(ad, null);
-        }, error => onLoaded(null, error));
+        }, error => onLoaded(null, error), format == TestAdFormat.AppOpen ? AppOpenLifetimeSeconds : null);
     }
 }

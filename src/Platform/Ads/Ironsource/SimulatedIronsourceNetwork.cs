@@ -69,8 +69,6 @@ public sealed class SimulatedIronsourceNetwork : IIronsourceNetwork, IInspectabl
         set => _backend.forcing = value;
     }
 
-    public SimulatedAdBehaviour behaviour => _backend.behaviour;
-
     public bool hasAgent => _backend.isStarted;
 
     public bool isAdQualityStarted { get; private set; }

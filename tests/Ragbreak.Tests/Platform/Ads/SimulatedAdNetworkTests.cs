@@ -135,6 +135,30 @@ public sealed class SimulatedAdNetworkTests
         Assert.True(network.IsLoaded(TestAdFormat.RewardedVideo));
     }
 
+    [Theory]
+    [InlineData(false, 3599f, true)]
+    [InlineData(false, 3601f, false)]
+    [InlineData(true, 3601f, true)]
+    [InlineData(true, 14401f, false)]
+    public void A_loaded_ad_stays_good_for_its_lifetime_and_an_app_open_ad_for_four_hours(bool appOpen, float heldSeconds, bool canShow)
+    {
+        using var host = new HeadlessHost();
+        var network = new SimulatedAdmobNetwork(new ScriptedAdScreens(), new SimulatedAdBehaviour { fillRate = 1f });
+        IAdmobFullScreenAd? loaded = null;
+        network.Initialize(() => { });
+        host.RunFor(0.6f);
+        if (appOpen) network.LoadAppOpen("app-open-unit", (ad, _) => loaded = ad);
+        else network.LoadInterstitial("inter-unit", (ad, _) => loaded = ad);
+        host.RunFor(1.1f);
+        Assert.NotNull(loaded);
+
+        host.FrameSeconds = heldSeconds;
+        host.Step();
+
+        Assert.Equal(canShow, loaded!.CanShowAd());
+        Assert.Equal(canShow, network.IsLoaded(appOpen ? TestAdFormat.AppOpen : TestAdFormat.Interstitial));
+    }
+
     private static IAdmobFullScreenAd LoadedRewarded(HeadlessHost host, SimulatedAdmobNetwork network)
     {
         IAdmobFullScreenAd? loaded = null;
