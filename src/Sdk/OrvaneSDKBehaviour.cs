@@ -34,6 +34,7 @@ public sealed class OrvaneSDKBehaviour : Behaviour
     private OrvaneFirebaseManager? _analytics;
     private string _currentAdjoeSDKHash = "";
     private bool _hasAppOpenEnded;
+    private bool _isTestGroupEventDue;
 
     static OrvaneSDKBehaviour() => EngineStatics.RegisterReset(() =>
     {
@@ -186,7 +187,11 @@ public sealed class OrvaneSDKBehaviour : Behaviour
     private void StartAnalytics(Settings settings)
     {
         _analytics = OrvaneFirebaseManager.Instance is { IsAlive: true } existing ? existing : gameObject.AddComponent<OrvaneFirebaseManager>();
-        _analytics.OnInitialized = status => OnFirebaseInitialized?.Invoke(status);
+        _analytics.OnInitialized = status =>
+        {
+            if (status && _isTestGroupEventDue) LogTestGroupEvent();
+            OnFirebaseInitialized?.Invoke(status);
+        };
         _analytics.OnRemoteConfigFetched = HandleRemoteConfig;
         _analytics.InitializeFirebase(settings.isFirebaseRemoteConfigEnabled);
     }
@@ -245,7 +250,9 @@ public sealed class OrvaneSDKBehaviour : Behaviour
             onAppOpenFinished?.Invoke(info);
         };
         manager.Initialize(record.isAdQualitySDKEnabled);
-        _analytics?.LogTestGroupIDEvent(ActiveTestGroupID);
+        // Analytics drops events sent before it is ready, so the group waits for it when the networks came first.
+        if (_analytics is { IsInitialized: true }) LogTestGroupEvent();
+        else _isTestGroupEventDue = true;
         // Nothing else would end the app-open phase when no network serves it.
         if (!record.isAppOpenEnabled || admob is null) EndAppOpenPhaseWithoutAd(onAppOpenFinished);
 
@@ -259,6 +266,12 @@ public sealed class OrvaneSDKBehaviour : Behaviour
         {
             if (main is not null) manager.AddAdProvider(adType, main, fallback);
         }
+    }
+
+    private void LogTestGroupEvent()
+    {
+        _isTestGroupEventDue = false;
+        _analytics?.LogTestGroupIDEvent(ActiveTestGroupID);
     }
 
     private void EndAppOpenPhaseWithoutAd(Action<AdEventInfo>? onAppOpenFinished)

@@ -25,8 +25,11 @@ internal sealed class SdkRootStage : IDisposable
         OrvaneSDKBehaviour.AttributionSdk = AttributionSdk;
         OrvaneSDKBehaviour.ConsentDialog = Consent;
         OrvaneSDK.Attribution = UserEvents;
-        OrvaneFirebaseManager.Services = new SimulatedAnalyticsService(new SimulatedRemoteConfigService(remoteText));
+        Analytics = new SimulatedAnalyticsService(new SimulatedRemoteConfigService(remoteText));
+        OrvaneFirebaseManager.Services = Analytics;
     }
+
+    public SimulatedAnalyticsService Analytics { get; }
 
     public HeadlessHost Host { get; }
 
