@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Engine.UI;
 using Ragbreak.Game.Scenes;
@@ -23,8 +22,7 @@ internal static class AdInProgressBlockerPrefab
 
     public static AdInProgressBlocker CreateForRun()
     {
-        var holder = new GameObject(RootName);
-        var canvas = SceneUi.Canvas("AdInProgressBlockerCanvas", SortingOrder, holder.transform);
+        var canvas = SceneUi.Canvas(RootName, SortingOrder);
         var blocker = Stretch(canvas, BlockerName, active: false);
         Backdrop(blocker.transform, Veil);
         var spinner = Node(blocker.transform, "Spinner", Centre, Vector2.Zero, new Vector2(200f));
@@ -34,7 +32,7 @@ internal static class AdInProgressBlockerPrefab
             var dot = Disc(spinner.transform, "Dot " + i, Vector2.Zero, DotSize * (1f - i * 0.06f), new Color(1f, 1f, 1f, 1f - i / (float)DotCount));
             dots[i] = dot.gameObject.GetComponent<RectTransform>()!;
         }
-        return holder.AddComponent<AdInProgressBlocker>(b =>
+        return canvas.gameObject.AddComponent<AdInProgressBlocker>(b =>
         {
             b.blockerRoot = blocker;
             b.spinnerTransform = spinner.GetComponent<RectTransform>();
