@@ -127,6 +127,25 @@ public sealed class AdPlacementTests
         Assert.False(OrvaneSDK.Monetization.IsShowingAd);
     }
 
+    [Fact]
+    public void The_first_level_waits_for_the_sdks_app_open_phase_however_long_consent_takes()
+    {
+        using var host = new HeadlessHost();
+        var settings = SettingsFile.Read(Path.Combine(ContentFolder.Shipped, Settings.ResourcePath + ".json"))!;
+        settings.isCMPEnabled = true;
+        Settings.Instance = settings;
+        var consent = new HeldConsentDialog();
+        OrvaneSDKBehaviour.ConsentDialog = consent;
+
+        BootedGame.Start(host);
+        host.RunFor(1f);
+        Assert.Null(Scenes.active!.FindObjectOfType<GameController>());
+
+        consent.close!();
+        host.Step(2);
+        Assert.Equal("Levels/Level01.json", Scenes.active!.name);
+    }
+
     // Boots the shipped game and waits for the networks to fill and the remote cooldown to arrive; then
     // shortens the cooldown, which would otherwise hold every interstitial back for half a minute.
     private static GameController Boot(HeadlessHost host, bool bossLevel)
@@ -159,4 +178,11 @@ public sealed class AdPlacementTests
 
     private static bool BlockerShown()
         => GameObject.FindObjectOfType<AdInProgressBlocker>()!.blockerRoot!.activeSelf;
+
+    private sealed class HeldConsentDialog : IConsentDialog
+    {
+        public Action? close;
+
+        public void Show(string appId, Action onClosed, Action<string> onError) => close = onClosed;
+    }
 }
