@@ -1,28 +1,81 @@
 using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
+using Ragbreak.Sdk.Analytics;
+using Ragbreak.Sdk.Attribution;
 using Ragbreak.Sdk.Monetization;
+using Ragbreak.Sdk.Setup;
 
 namespace Ragbreak.Sdk;
 
 /// <summary>
-/// The SDK's run-long root: it owns the ad manager, the active test group's switches and the
-/// interstitial clock, and the facade <see cref="OrvaneSDK"/> forwards to it. Without one nothing
-/// can be shown, so every request is refused at once.
+/// The SDK's run-long root: as it wakes it reads the settings, starts analytics, learns the player's
+/// test group, asks for consent when configured and registers the networks the group uses. It owns
+/// the ad manager, the active test group's switches and the interstitial clock, and the facade
+/// <see cref="OrvaneSDK"/> forwards to it. Without one nothing can be shown, so every request is
+/// refused at once.
 /// </summary>
 public sealed class OrvaneSDKBehaviour : Behaviour
 {
-    private const string DuplicateWarning = "OrvaneSDK: Multiple instances detected, destroying self.";
+    public const string DuplicateWarning = "OrvaneSDK: Multiple instances detected, destroying self.";
+    public const string JustTrackTag = "JustTrack";
+    public const string SettingTestGroupManually = "Setting test group id manually to: ";
+    public const string FetchingTestGroup = "Fetching test group ID from JustTrack backend ...";
+    public const string GotTestGroup = "Got the test group ID: ";
+    public const string CmpTag = "CMP";
+    public const string ShowingConsent = "Request to show CMP dialogue";
+    public const string ConsentFinished = "CMP request has been finished";
 
+    private static IAttributionSdk? _attributionSdk;
+    private static IConsentDialog? _consentDialog;
+
+    private readonly Dictionary<AdProvider, IAdProvider> _providers = new();
     private AdManager? _adManager;
     private OrvaneJusttrackTestGroupSettings? _activeTestGroupSettings;
+    private OrvaneFirebaseManager? _analytics;
+    private string _currentAdjoeSDKHash = "";
+    private bool _hasAppOpenEnded;
+    private bool _isTestGroupEventDue;
 
     static OrvaneSDKBehaviour() => EngineStatics.RegisterReset(() =>
     {
         Instance = null;
         lastInterstitialShowTime = 0;
+        _attributionSdk = null;
+        _consentDialog = null;
+        OnTestGroupFound = null;
+        OnFirebaseInitialized = null;
+        OnFirebaseRemoteConfigFetched = null;
+        OnConsentFinished = null;
+        OnAdAvailable = null;
+        OnAppOpenAdFinished = null;
     });
 
+    public static Action<int>? OnTestGroupFound;
+    public static Action<bool>? OnFirebaseInitialized;
+    public static Action<IReadOnlyList<OrvaneRemoteConfigParameter>?>? OnFirebaseRemoteConfigFetched;
+    public static Action? OnConsentFinished;
+
+    /// <summary>Hears the loads of banners, interstitials and rewarded videos; only subscribers present when the networks are registered.</summary>
+    public static Action<AdEventInfo>? OnAdAvailable;
+
+    /// <summary>Hears the end of the app-open phase once; only subscribers present when the networks are registered.</summary>
+    public static Action<AdEventInfo>? OnAppOpenAdFinished;
+
     public static OrvaneSDKBehaviour? Instance { get; private set; }
+
+    /// <summary>The attribution SDK; the simulated one unless the host or a test installs another.</summary>
+    public static IAttributionSdk AttributionSdk
+    {
+        get => _attributionSdk ??= new SimulatedAttributionSdk();
+        set => _attributionSdk = value;
+    }
+
+    /// <summary>The consent screen; the simulated one unless the host or a test installs another.</summary>
+    public static IConsentDialog ConsentDialog
+    {
+        get => _consentDialog ??= new SimulatedConsentDialog();
+        set => _consentDialog = value;
+    }
 
     /// <summary>
     /// Host-clock seconds when the interstitial cooldown last restarted. It starts at 0, so the first
@@ -32,8 +85,11 @@ public sealed class OrvaneSDKBehaviour : Behaviour
 
     public int ActiveTestGroupID { get; internal set; } = 1;
 
-    /// <summary>The switches of the player's test group; their defaults until a group's record is chosen.</summary>
-    public OrvaneJusttrackTestGroupSettings ActiveTestGroupSettings => _activeTestGroupSettings ??= new OrvaneJusttrackTestGroupSettings();
+    /// <summary>The switches of the player's test group; the record of <see cref="ActiveTestGroupID"/> until the group is known.</summary>
+    public OrvaneJusttrackTestGroupSettings ActiveTestGroupSettings => _activeTestGroupSettings ??= Settings.Instance.GetTestGroupSettings(ActiveTestGroupID);
+
+    /// <summary>The provider made for <paramref name="network"/>, once the test group's networks are set up.</summary>
+    public IAdProvider? GetProvider(AdProvider network) => _providers.GetValueOrDefault(network);
 
     public bool IsShowingAd => _adManager?.IsShowingAd ?? false;
 
@@ -60,7 +116,36 @@ public sealed class OrvaneSDKBehaviour : Behaviour
         }
         Instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
+        var settings = Settings.Instance;
+        ActiveTestGroupID = settings.editorTestGroupID;
+        StartAnalytics(settings);
+        BannerWhiteSpaceHandler.Create();
         _adManager = gameObject.AddComponent<AdManager>();
+        // Only ever switched on here: a tester may have switched logging on before the SDK woke.
+        if (settings.isDebuggingEnabled) AdLogger.SetLoggingEnabled(true);
+        if (string.IsNullOrEmpty(settings.justTrackAndroidToken))
+        {
+            EndAppOpenPhaseWithoutAd(OnAppOpenAdFinished);
+            return;
+        }
+        if (settings.useEditorTestGroupSettingsOnBuild)
+        {
+            AdLogger.Log(JustTrackTag, SettingTestGroupManually + ActiveTestGroupID, AdLogType.Debug);
+            TestGroupFound(settings);
+            return;
+        }
+        AdLogger.Log(JustTrackTag, FetchingTestGroup, AdLogType.Debug);
+        AttributionSdk.GetTestGroupId(
+            id =>
+            {
+                ActiveTestGroupID = id ?? 1;
+                TestGroupFound(settings);
+            },
+            _ =>
+            {
+                ActiveTestGroupID = 1;
+                TestGroupFound(settings);
+            });
     }
 
     protected override void OnDestroy()
@@ -98,6 +183,118 @@ public sealed class OrvaneSDKBehaviour : Behaviour
         => InterstitialCooldownUpdate.Apply(remoteConfig, attribution, ActiveTestGroupID, ActiveTestGroupSettings);
 
     private bool IsAdAvailable(AdType adType) => _adManager?.IsAdAvailable(adType) ?? false;
+
+    private void StartAnalytics(Settings settings)
+    {
+        _analytics = OrvaneFirebaseManager.Instance is { IsAlive: true } existing ? existing : gameObject.AddComponent<OrvaneFirebaseManager>();
+        _analytics.OnInitialized = status =>
+        {
+            if (status && _isTestGroupEventDue) LogTestGroupEvent();
+            OnFirebaseInitialized?.Invoke(status);
+        };
+        _analytics.OnRemoteConfigFetched = HandleRemoteConfig;
+        _analytics.InitializeFirebase(settings.isFirebaseRemoteConfigEnabled);
+    }
+
+    private void TestGroupFound(Settings settings)
+    {
+        if (!IsAlive) return;
+        _activeTestGroupSettings = settings.GetTestGroupSettings(ActiveTestGroupID);
+        _analytics?.HandleTestGroupFound(ActiveTestGroupID);
+        OnTestGroupFound?.Invoke(ActiveTestGroupID);
+        if (_activeTestGroupSettings.isAdjoeEnabled) _currentAdjoeSDKHash = settings.adjoeSettings.AppIdAndroid;
+        AdLogger.Log(JustTrackTag, GotTestGroup + ActiveTestGroupID, AdLogType.Debug);
+        if (!settings.isCMPEnabled)
+        {
+            SetUpProviders(settings);
+            return;
+        }
+        AdLogger.Log(CmpTag, ShowingConsent, AdLogType.Debug);
+        // A consent screen that fails keeps ads off for the run; the game still goes past its app-open phase.
+        ConsentDialog.Show(
+            _currentAdjoeSDKHash,
+            () =>
+            {
+                if (!IsAlive) return;
+                OnConsentFinished?.Invoke();
+                AdLogger.Log(CmpTag, ConsentFinished, AdLogType.Debug);
+                SetUpProviders(settings);
+            },
+            _ => EndAppOpenPhaseWithoutAd(OnAppOpenAdFinished));
+    }
+
+    private void SetUpProviders(Settings settings)
+    {
+        foreach (var (network, create) in AdProviderFactories.All) _providers[network] = create(gameObject);
+        var record = ActiveTestGroupSettings;
+        var manager = _adManager!;
+        var ironsource = _providers.GetValueOrDefault(AdProvider.Ironsource);
+        var admob = _providers.GetValueOrDefault(AdProvider.Admob);
+        var adjoe = _providers.GetValueOrDefault(AdProvider.Adjoe);
+        if (record.isBannerEnabled)
+        {
+            var admobBanner = record.isAdmobOnlyBanner && !string.IsNullOrEmpty(settings.admobSettings.GetBannerPlacementID());
+            Register(AdType.Banner, admobBanner ? admob : ironsource, null);
+        }
+        if (record.isInterstitialEnabled) RegisterFullScreen(AdType.Interstitial);
+        if (record.isRewardedVideoEnabled) RegisterFullScreen(AdType.RewardedVideo);
+        if (record.isAppOpenEnabled) Register(AdType.AppOpen, admob, null);
+
+        // Copied now: the app-start scene has subscribed by this point, and later subscribers are not called.
+        var onAppOpenFinished = OnAppOpenAdFinished;
+        manager.OnPaid = info => ImpressionHandler.Handle(info, _analytics, AttributionSdk, OrvaneSDK.Attribution);
+        manager.OnLoad = OnAdAvailable;
+        manager.OnAppOpenFinished = info =>
+        {
+            _hasAppOpenEnded = true;
+            onAppOpenFinished?.Invoke(info);
+        };
+        manager.Initialize(record.isAdQualitySDKEnabled);
+        // Analytics drops events sent before it is ready, so the group waits for it when the networks came first.
+        if (_analytics is { IsInitialized: true }) LogTestGroupEvent();
+        else _isTestGroupEventDue = true;
+        // Nothing else would end the app-open phase when no network serves it.
+        if (!record.isAppOpenEnabled || admob is null) EndAppOpenPhaseWithoutAd(onAppOpenFinished);
+
+        void RegisterFullScreen(AdType adType)
+        {
+            if (record.isAdjoeEnabled) Register(adType, admob, adjoe);
+            else Register(adType, ironsource, null);
+        }
+
+        void Register(AdType adType, IAdProvider? main, IAdProvider? fallback)
+        {
+            if (main is not null) manager.AddAdProvider(adType, main, fallback);
+        }
+    }
+
+    private void LogTestGroupEvent()
+    {
+        _isTestGroupEventDue = false;
+        _analytics?.LogTestGroupIDEvent(ActiveTestGroupID);
+    }
+
+    private void EndAppOpenPhaseWithoutAd(Action<AdEventInfo>? onAppOpenFinished)
+    {
+        if (_hasAppOpenEnded) return;
+        _hasAppOpenEnded = true;
+        onAppOpenFinished?.Invoke(new AdEventInfo(AdType.AppOpen, AdEvent.Finished));
+    }
+
+    private void HandleRemoteConfig(IReadOnlyList<OrvaneRemoteConfigParameter>? parameters)
+    {
+        if (!IsAlive || _analytics is not { } analytics) return;
+        RemoteConfigHandler.ReportExperiments(analytics, OrvaneSDK.Attribution);
+        OnFirebaseRemoteConfigFetched?.Invoke(parameters);
+        RemoteConfigHandler.FetchAttribution(AttributionSdk, attribution =>
+        {
+            if (!IsAlive) return;
+            UpdateInterstitialCooldown(parameters is null ? null : new MultiInterstitialCooldownConfig(new RemoteCooldownSource(analytics)), attribution);
+            analytics.LogJustTrackAttributionEvent(attribution.NetworkName, attribution.ChannelName, attribution.CampaignName);
+            analytics.SetCrashlyticsExternalUserId(attribution.UserID);
+            _adManager?.SetUserAttributionData(attribution);
+        });
+    }
 
     // Shows only reach the manager through the facade, which refuses them without a root.
     private void ShowAd(AdType adType, string placementName, Action? onSuccess, Action<AdError>? onFailure)

@@ -10,7 +10,8 @@ namespace Ragbreak.Game.Scenes;
 
 /// <summary>
 /// The first scene: creates the objects that live for the whole run, hands the catalogue to the
-/// level controller and goes straight to the stored level. A broken catalogue stops here, on screen.
+/// level controller, starts the ad SDK and goes to the stored level once the SDK's app-open phase
+/// has ended. A broken catalogue stops here, on screen.
 /// </summary>
 internal static class BootScene
 {
@@ -27,14 +28,17 @@ internal static class BootScene
             return;
         }
         SceneUi.Camera(SceneUi.SkyTop, SceneUi.SkyBottom);
+        // Listens for the end of the app-open phase; it must be in place before the SDK starts.
+        new GameObject("AppStart").AddComponent<AppStart>();
         KeepForRun<AppManager>("AppManager");
         KeepForRun<GameSettings>("GameSettings");
         FxController.CreateForRun();
+        AdInProgressBlockerPrefab.CreateForRun();
         GameAudio.CreateSystems();
         // Keeps itself across loads and asks the store for its ticket as it wakes.
         new GameObject("OrvaneReviewSystem").AddComponent<Sdk.Review.OrvaneReviewSystem>();
         // The controller keeps itself across loads as soon as it wakes.
-        var levels = new GameObject("LevelController").AddComponent<LevelController>(c => c.levelConfigs = catalogue);
+        new GameObject("LevelController").AddComponent<LevelController>(c => c.levelConfigs = catalogue);
         DebugOptions.Register();
         FeedbackDebugActions.Register();
         SoundDebugActions.Register();
@@ -45,7 +49,8 @@ internal static class BootScene
         PanelDebugActions.Register();
         PlayerDebugActions.Register();
         Platform.Ads.TestAdDebugActions.Register(new Platform.Ads.Screens.TestAdScreens(Sdk.Review.OrvaneReviewSystem.AppName));
-        levels.LoadLevel();
+        // Keeps itself across loads; its app-open phase ends in the first level.
+        new GameObject("OrvaneSDK").AddComponent<Sdk.OrvaneSDKBehaviour>();
     }
 
     private static void KeepForRun<T>(string name) where T : Behaviour, new()

@@ -25,6 +25,7 @@ public sealed class FakeAdProvider : Behaviour, IAdProvider
     private bool _isInitialized;
     private bool _hasFallbackProvider;
     private bool _hasEarnedReward;
+    private double _showEndsAt;
     private Action? _onSuccessCallback;
     private Action<AdError>? _onFailureCallback;
     private string _lastRequestedInterstitialPlacementName = "";
@@ -38,6 +39,9 @@ public sealed class FakeAdProvider : Behaviour, IAdProvider
 
     /// <summary>Whether the next shows fail although an ad is loaded.</summary>
     public bool failShows;
+
+    /// <summary>Host-clock seconds after which a shown ad ends as watched; null keeps it up until the player ends it.</summary>
+    public float? showSeconds;
 
     public Action<AdEventInfo>? OnAdEvent { get; set; }
 
@@ -119,6 +123,7 @@ public sealed class FakeAdProvider : Behaviour, IAdProvider
         _loaded.Remove(adType);
         _hasEarnedReward = false;
         showing = adType;
+        _showEndsAt = Time.realtimeSinceStartup + (showSeconds ?? 0f);
     }
 
     /// <summary>The player sits the ad out: a rewarded video pays its reward, then the ad closes.</summary>
@@ -150,6 +155,7 @@ public sealed class FakeAdProvider : Behaviour, IAdProvider
 
     protected override void Update()
     {
+        if (showing != AdType.None && showSeconds is not null && Time.realtimeSinceStartup >= _showEndsAt) WatchToEnd();
         if (_loadsDue.Count == 0) return;
         foreach (var (adType, due) in _loadsDue)
         {

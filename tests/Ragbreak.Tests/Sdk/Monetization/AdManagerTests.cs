@@ -126,7 +126,7 @@ public sealed class AdManagerTests
     {
         using var stage = new AdStage().Start();
 
-        var lines = stage.Log.Messages.Where(m => m.Contains("initializ", StringComparison.OrdinalIgnoreCase));
+        var lines = stage.Log.Messages.Where(m => m.Contains("FakeAdProvider") && m.Contains("initializ", StringComparison.OrdinalIgnoreCase));
 
         Assert.Equal(
             [

@@ -91,10 +91,11 @@ public sealed class InterstitialCooldownTests
     public void The_update_logs_each_step_of_its_choice(string network, string choiceLine, string choiceTag)
     {
         using var host = new HeadlessHost();
-        using var log = Log.Capture();
         AdLogger.SetLoggingEnabled(true);
         var sdk = new GameObject("OrvaneSDK").AddComponent<OrvaneSDKBehaviour>();
         sdk.ActiveTestGroupID = 2;
+        // Only the update's own lines: the root's start-up has logged its own by now.
+        using var log = Log.Capture();
 
         sdk.UpdateInterstitialCooldown(new MultiInterstitialCooldownConfig(new RemoteText(Group2Facebook)), new UserAttributionData { NetworkName = network });
 

@@ -1,0 +1,188 @@
+using Ragbreak.Engine;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Hosting;
+using Ragbreak.Game.Core;
+using Ragbreak.Game.Levels;
+using Ragbreak.Game.Skins;
+using Ragbreak.Game.UI;
+using Ragbreak.Sdk;
+using Ragbreak.Sdk.Monetization;
+using Ragbreak.Sdk.Setup;
+using Ragbreak.Tests.Game.Levels;
+using Ragbreak.Tests.Game.Scenes;
+using Xunit;
+
+namespace Ragbreak.Tests.EndToEnd;
+
+using Scenes = Ragbreak.Engine.Core.Scenes;
+
+/// <summary>The game's ad placements in a booted game, served by the SDK root and its simulated networks.</summary>
+public sealed class AdPlacementTests
+{
+    public enum Placement { SuccessBonus, SkipLevel, PlayBossLevel, SkinUnlock, LevelEndSuccess, LevelEndFail }
+
+    private const float CooldownSeconds = 2f;
+
+    [Theory]
+    [InlineData(Placement.SuccessBonus, true, true)]
+    [InlineData(Placement.SuccessBonus, false, false)]
+    [InlineData(Placement.SkipLevel, true, true)]
+    [InlineData(Placement.SkipLevel, false, false)]
+    [InlineData(Placement.PlayBossLevel, true, true)]
+    [InlineData(Placement.PlayBossLevel, false, false)]
+    [InlineData(Placement.SkinUnlock, true, true)]
+    [InlineData(Placement.SkinUnlock, false, false)]
+    [InlineData(Placement.LevelEndSuccess, true, true)]
+    [InlineData(Placement.LevelEndSuccess, false, true)]
+    [InlineData(Placement.LevelEndFail, true, true)]
+    [InlineData(Placement.LevelEndFail, false, true)]
+    public void Each_placement_shows_a_network_ad_behind_the_blocker_and_the_game_goes_on_when_it_ends(Placement placement, bool watched, bool goesOn)
+    {
+        using var host = new HeadlessHost();
+        var game = Boot(host, placement == Placement.PlayBossLevel);
+        var skin = game.skinSystem!.skinData.skinConfigs.First(c => c.unlockType == UnlockType.Rewarded);
+        var throughWrapper = placement != Placement.SkinUnlock;
+        var levelsBefore = AppManager.PlayCount;
+        var moneyBefore = AppManager.Money;
+
+        Request(game, placement, skin);
+
+        Assert.True(OrvaneSDK.Monetization.IsShowingAd);
+        Assert.Equal(throughWrapper, BlockerShown());
+        Assert.Equal(throughWrapper ? 0f : 1f, Time.timeScale);
+        // The spinner keeps turning on real time while the game's time stands still.
+        var dot = GameObject.FindObjectOfType<AdInProgressBlocker>()!.spinnerDots[0];
+        var dotBefore = dot.anchoredPosition;
+        host.Step(5);
+        Assert.Equal(throughWrapper, dot.anchoredPosition != dotBefore);
+        if (!watched) Network().CloseEarly();
+        host.RunFor(AdProviderFactories.ShowSeconds + 0.5f);
+
+        Assert.False(OrvaneSDK.Monetization.IsShowingAd);
+        Assert.False(BlockerShown());
+        Assert.Equal(1f, Time.timeScale);
+        var outcome = placement switch
+        {
+            Placement.SuccessBonus => AppManager.Money > moneyBefore,
+            Placement.SkipLevel => AppManager.Level == 2,
+            Placement.PlayBossLevel => game.drag!.isEnabled,
+            Placement.SkinUnlock => skin.IsPurchased,
+            _ => AppManager.PlayCount == levelsBefore + 1,
+        };
+        Assert.Equal(goesOn, outcome);
+        // The closed ad is replaced by a fresh one for the next request.
+        host.RunFor(AdProviderFactories.LoadSeconds + 0.5f);
+        Assert.True(OrvaneSDK.Monetization.IsRewardedVideoAvailable);
+    }
+
+    [Fact]
+    public void Before_any_ad_has_loaded_a_rewarded_request_says_ad_not_ready_and_the_game_is_released_at_once()
+    {
+        using var host = new HeadlessHost();
+        // A few frames in, well before the networks' first loads finish.
+        BootedGame.Start(host);
+        var game = Controller();
+        var moneyBefore = AppManager.Money;
+
+        Assert.False(OrvaneSDK.Monetization.IsRewardedVideoAvailable);
+        game.OnClickPlayBossLevel();
+        host.Step();
+
+        Assert.Contains(FxController.AdNotReadyText, BootedGame.AllTexts());
+        Assert.Equal((1f, false, false, moneyBefore), (Time.timeScale, BlockerShown(), OrvaneSDK.Monetization.IsShowingAd, AppManager.Money));
+    }
+
+    [Fact]
+    public void After_an_interstitial_the_next_level_end_skips_the_ad_until_the_cooldown_has_passed()
+    {
+        using var host = new HeadlessHost();
+        Boot(host, bossLevel: false).OnSuccessClosed();
+        host.RunFor(AdProviderFactories.ShowSeconds + 0.5f);
+        var plays = AppManager.PlayCount;
+
+        Controller().OnSuccessClosed();
+        host.Step();
+
+        Assert.Equal(plays + 1, AppManager.PlayCount);
+        Assert.False(OrvaneSDK.Monetization.IsShowingAd);
+        host.RunFor(CooldownSeconds + 0.5f);
+        Controller().OnSuccessClosed();
+        Assert.True(OrvaneSDK.Monetization.IsShowingAd);
+        Assert.Equal(plays + 1, AppManager.PlayCount);
+    }
+
+    [Fact]
+    public void The_home_button_shows_an_interstitial_without_holding_up_the_menu_or_the_blocker()
+    {
+        using var host = new HeadlessHost();
+        Boot(host, bossLevel: false);
+
+        LevelController.instance!.OnClickHome();
+        host.Step(2);
+
+        Assert.Equal(LevelController.MenuScene, Scenes.active!.name);
+        Assert.True(OrvaneSDK.Monetization.IsShowingAd);
+        Assert.False(BlockerShown());
+        host.RunFor(AdProviderFactories.ShowSeconds + 0.5f);
+        Assert.False(OrvaneSDK.Monetization.IsShowingAd);
+    }
+
+    [Fact]
+    public void The_first_level_waits_for_the_sdks_app_open_phase_however_long_consent_takes()
+    {
+        using var host = new HeadlessHost();
+        var settings = SettingsFile.Read(Path.Combine(ContentFolder.Shipped, Settings.ResourcePath + ".json"))!;
+        settings.isCMPEnabled = true;
+        Settings.Instance = settings;
+        var consent = new HeldConsentDialog();
+        OrvaneSDKBehaviour.ConsentDialog = consent;
+
+        BootedGame.Start(host);
+        host.RunFor(1f);
+        Assert.Null(Scenes.active!.FindObjectOfType<GameController>());
+
+        consent.close!();
+        host.Step(2);
+        Assert.Equal("Levels/Level01.json", Scenes.active!.name);
+    }
+
+    // Boots the shipped game and waits for the networks to fill and the remote cooldown to arrive; then
+    // shortens the cooldown, which would otherwise hold every interstitial back for half a minute.
+    private static GameController Boot(HeadlessHost host, bool bossLevel)
+    {
+        if (bossLevel) AppManager.Level = LevelCatalogue.Load(ContentFolder.Shipped).FindIndex(c => c.isBossLevel) + 1;
+        BootedGame.Start(host);
+        Assert.True(host.Until(() => Network().hasSetAttributionData && OrvaneSDK.Monetization.IsRewardedVideoAvailable, timeoutSeconds: 5f));
+        OrvaneSDKBehaviour.Instance!.ActiveTestGroupSettings.interstitialCooldown = CooldownSeconds;
+        host.RunFor(CooldownSeconds);
+        return Controller();
+    }
+
+    private static GameController Controller() => Scenes.active!.FindObjectOfType<GameController>()!;
+
+    private static void Request(GameController game, Placement placement, SkinConfig skin)
+    {
+        switch (placement)
+        {
+            case Placement.SuccessBonus: game.SuccessRewardedPressed(null); break;
+            case Placement.SkipLevel: game.SkipLevelRewardedPressed(null); break;
+            case Placement.PlayBossLevel: game.uiController!.bossPanel!.OnClickPlay(); break;
+            case Placement.SkinUnlock: game.skinSystem!.PurchaseSkin(skin, null, shouldAutoSelect: false); break;
+            case Placement.LevelEndSuccess: game.OnSuccessClosed(); break;
+            case Placement.LevelEndFail: game.OnFailClosed(); break;
+        }
+    }
+
+    // Group one's full-screen ads come from the mediation network.
+    private static FakeAdProvider Network() => (FakeAdProvider)OrvaneSDKBehaviour.Instance!.GetProvider(AdProvider.Ironsource)!;
+
+    private static bool BlockerShown()
+        => GameObject.FindObjectOfType<AdInProgressBlocker>()!.blockerRoot!.activeSelf;
+
+    private sealed class HeldConsentDialog : IConsentDialog
+    {
+        public Action? close;
+
+        public void Show(string appId, Action onClosed, Action<string> onError) => close = onClosed;
+    }
+}
