@@ -7,8 +7,8 @@ namespace Ragbreak.Engine.Physics;
 public enum CapsuleDirection2D { Vertical = 0, Horizontal = 1 }
 
 /// <summary>
-/// A capsule filling the box of <see cref="size"/>: round ends along <see cref="direction"/>.
-/// A capsule no longer than it is wide is a circle.
+/// A capsule filling the box of <see cref="size"/>: round ends along <see cref="direction"/>, each
+/// drawn round its circle by three edges of one polygon. A capsule no longer than it is wide is a circle.
 /// </summary>
 public sealed class CapsuleCollider2D : Collider2D
 {
@@ -42,8 +42,8 @@ public sealed class CapsuleCollider2D : Collider2D
     private static readonly float CapCornerReach = 1f / MathF.Cos(MathF.PI / 8f);
 
     /// <summary>
-    /// One eight-cornered polygon in the outline of the capsule (a box and two circles would be
-    /// three shapes, and three times the contacts, for every limb of every ragdoll).
+    /// One eight-cornered polygon in the outline of the capsule: a box and two circles would be
+    /// three shapes, and several times the contacts in a pile of ragdolls, for every limb.
     /// </summary>
     internal override void AddShapes(in ShapePlacement placement, List<Shape> shapes)
     {
