@@ -14,4 +14,7 @@ internal enum BehaviourCalls
     TriggerEnter = 1 << 6,
     TriggerStay = 1 << 7,
     TriggerExit = 1 << 8,
+    Collision = CollisionEnter | CollisionStay | CollisionExit,
+    Trigger = TriggerEnter | TriggerStay | TriggerExit,
+    Contact = Collision | Trigger,
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbreak.Engine.Physics;
 
 namespace Ragbreak.Engine.Core;
 
@@ -43,6 +44,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> components => _components;
 
+    /// <summary>The contact calls some behaviour of this object makes; contacts nobody here listens for pass it by.</summary>
+    internal BehaviourCalls contactCalls { get; private set; }
+
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
@@ -65,6 +69,11 @@ public sealed class GameObject
             return component;
         }
         _components.Add(component);
+        if (component is Behaviour { implementedCalls: var calls } && (calls & BehaviourCalls.Contact & ~contactCalls) != 0)
+        {
+            contactCalls |= calls & BehaviourCalls.Contact;
+            ContactTracker.ListenersChanged();
+        }
         configure?.Invoke(component);
         if (component is Behaviour behaviour && activeInHierarchy)
             EngineRuntime.Activate(behaviour);
@@ -236,7 +245,18 @@ public sealed class GameObject
         component.MarkDead();
         if (component is Behaviour behaviour) EngineRuntime.Retire(behaviour);
         component.Detach();
-        if (removeFromList) _components.Remove(component);
+        if (!removeFromList) return;
+        _components.Remove(component);
+        if (component is Behaviour { implementedCalls: var calls } && (calls & BehaviourCalls.Contact) != 0) RecountContactCalls();
+    }
+
+    private void RecountContactCalls()
+    {
+        var calls = BehaviourCalls.None;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is Behaviour behaviour) calls |= behaviour.implementedCalls & BehaviourCalls.Contact;
+        contactCalls = calls;
+        ContactTracker.ListenersChanged();
     }
 
     private void SetSceneRecursive(Scene target)

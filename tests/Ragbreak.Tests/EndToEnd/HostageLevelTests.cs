@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Enemies;
@@ -25,7 +26,8 @@ public sealed class HostageLevelTests
         level.Start();
 
         PullPin(host, level);
-        DragInto(host, level, level.Enemy("thug-overhang"), "acid");
+        // Lifted clear of the overhang's end first: drawn straight down it drapes over the corner.
+        DragInto(host, level, level.Enemy("thug-overhang"), "acid", over: new Vector2(0.6f, 0.6f));
 
         AssertWonWithHostageAlive(host, level, controller);
     }
@@ -67,11 +69,20 @@ public sealed class HostageLevelTests
         Assert.True(host.Until(() => level.Enemy("thug-pin").isDead, timeoutSeconds: 4f), "the thug on the pin did not drop into the acid");
     }
 
-    /// <summary>Takes the ragdoll by the chest, draws it to the hazard and holds it there until it dies.</summary>
-    private static void DragInto(HeadlessHost host, SandboxStage level, EnemyController ragdoll, string hazardId)
+    /// <summary>Takes the ragdoll by the chest, draws it to the hazard (by way of <paramref name="over"/>, if given) and holds it there until it dies.</summary>
+    private static void DragInto(HeadlessHost host, SandboxStage level, EnemyController ragdoll, string hazardId, Vector2? over = null)
     {
         var hazard = SandboxStage.At(level.Find(hazardId).transform);
-        level.Drag(SandboxStage.At(ragdoll.chestRb!.transform), hazard, frames: 60);
+        var chest = SandboxStage.At(ragdoll.chestRb!.transform);
+        if (over is { } waypoint)
+        {
+            level.Drag(chest, waypoint, frames: 60);
+            level.DragOn(waypoint, hazard, frames: 30);
+        }
+        else
+        {
+            level.Drag(chest, hazard, frames: 60);
+        }
         Assert.True(host.Until(() => ragdoll.isDead, timeoutSeconds: 4f), $"{ragdoll.name} did not die in the {hazardId}; its chest is at {ragdoll.chestRb!.transform.position}");
         host.PointerUp();
     }

@@ -46,6 +46,12 @@ public sealed class SandboxStage
     public void Drag(Vector2 from, Vector2 to, int frames)
     {
         _host.PointerDown(from);
+        DragOn(from, to, frames);
+    }
+
+    /// <summary>Draws the finger that is already down on from <paramref name="from"/> to <paramref name="to"/>, one even step a frame.</summary>
+    public void DragOn(Vector2 from, Vector2 to, int frames)
+    {
         for (int i = 1; i <= frames; i++)
         {
             _host.PointerMove(Vector2.Lerp(from, to, i / (float)frames));

@@ -27,6 +27,9 @@ internal sealed class ContactPair
     public int suspendStep;
     public int activeIndex = -1;
 
+    /// <summary>Where the pair stands among those whose objects listen for its stays; -1 when nobody does.</summary>
+    public int stayIndex = -1;
+
     /// <summary>What side a's behaviours receive (its collider is b).</summary>
     public readonly Collision2D forA = new();
 

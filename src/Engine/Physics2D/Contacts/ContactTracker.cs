@@ -12,6 +12,8 @@ namespace Ragbreak.Engine.Physics;
 /// The callbacks only record (the world is locked while it steps); <see cref="Dispatch"/> delivers
 /// after the step, to the behaviours of both colliders' objects and of their rigid bodies' objects.
 /// Pairs and their <see cref="Collision2D"/>s are pooled: a steady contact allocates nothing.
+/// Only pairs whose objects listen are delivered: a pile of limbs has thousands of contacts and
+/// none of their behaviours care, so each step walks the pairs somebody hears stay, not all of them.
 /// </summary>
 internal static class ContactTracker
 {
@@ -19,12 +21,14 @@ internal static class ContactTracker
 
     private static readonly Dictionary<long, ContactPair> Pairs = new();
     private static readonly List<ContactPair> Active = new();
+    private static readonly List<ContactPair> StayHeard = new();
     private static readonly List<ContactPair> Suspended = new();
     private static readonly List<ContactEvent> Events = new();
     private static readonly List<ContactPair> StaySnapshot = new();
     private static readonly Stack<ContactPair> Pool = new();
     private static int _step;
     private static int _suspendDepth;
+    private static bool _listenersChanged;
 
     /// <summary>While the returned scope is open, pairs that lose their contacts are held instead of ending.</summary>
     public static Suspension SuspendExits()
@@ -39,6 +43,9 @@ internal static class ContactTracker
     }
 
     public static int CurrentStep => _step;
+
+    /// <summary>A behaviour that listens for contacts came or went: the pairs look again at who hears their stays.</summary>
+    public static void ListenersChanged() => _listenersChanged = true;
 
     public static void BeginStep() => _step++;
 
@@ -101,6 +108,7 @@ internal static class ContactTracker
         Pairs.Add(key, pair);
         pair.activeIndex = Active.Count;
         Active.Add(pair);
+        if (Hears(pair, StayCall(pair))) AddStayHeard(pair);
         Events.Add(new ContactEvent(pair, true));
     }
 
@@ -144,6 +152,8 @@ internal static class ContactTracker
     {
         Pairs.Clear();
         Active.Clear();
+        StayHeard.Clear();
+        _listenersChanged = false;
         Suspended.Clear();
         Events.Clear();
         StaySnapshot.Clear();
@@ -182,6 +192,7 @@ internal static class ContactTracker
         last.activeIndex = pair.activeIndex;
         Active.RemoveAt(Active.Count - 1);
         pair.activeIndex = -1;
+        RemoveStayHeard(pair);
         pair.ended = true;
         Events.Add(new ContactEvent(pair, false));
     }
@@ -211,14 +222,16 @@ internal static class ContactTracker
                 // A pair with a destroyed side is not news to anyone; it ends unheard.
                 if (!BothAlive(pair)) continue;
                 pair.entered = true;
-                Deliver(pair, pair.isTrigger ? BehaviourCalls.TriggerEnter : BehaviourCalls.CollisionEnter);
+                var call = pair.isTrigger ? BehaviourCalls.TriggerEnter : BehaviourCalls.CollisionEnter;
+                if (Hears(pair, call)) Deliver(pair, call);
             }
             else
             {
-                if (pair.entered)
+                var call = pair.isTrigger ? BehaviourCalls.TriggerExit : BehaviourCalls.CollisionExit;
+                if (pair.entered && Hears(pair, call))
                 {
                     RefreshVelocities(pair);
-                    Deliver(pair, pair.isTrigger ? BehaviourCalls.TriggerExit : BehaviourCalls.CollisionExit);
+                    Deliver(pair, call);
                 }
                 Release(pair);
             }
@@ -228,15 +241,53 @@ internal static class ContactTracker
 
     private static void DeliverStays()
     {
-        StaySnapshot.AddRange(Active);
+        if (_listenersChanged) RecountStayHeard();
+        StaySnapshot.AddRange(StayHeard);
         for (int i = 0; i < StaySnapshot.Count; i++)
         {
             var pair = StaySnapshot[i];
             if (pair.ended || !pair.entered || pair.enterStep >= _step || !BothAlive(pair)) continue;
             RefreshVelocities(pair);
-            Deliver(pair, pair.isTrigger ? BehaviourCalls.TriggerStay : BehaviourCalls.CollisionStay);
+            Deliver(pair, StayCall(pair));
         }
         StaySnapshot.Clear();
+    }
+
+    private static BehaviourCalls StayCall(ContactPair pair) => pair.isTrigger ? BehaviourCalls.TriggerStay : BehaviourCalls.CollisionStay;
+
+    /// <summary>True when a behaviour of an object that would receive the call makes it.</summary>
+    private static bool Hears(ContactPair pair, BehaviourCalls call)
+    {
+        var calls = pair.a.gameObject.contactCalls | pair.b.gameObject.contactCalls;
+        if (pair.bodyA is { } bodyA) calls |= bodyA.gameObject.contactCalls;
+        if (pair.bodyB is { } bodyB) calls |= bodyB.gameObject.contactCalls;
+        return (calls & call) != 0;
+    }
+
+    private static void AddStayHeard(ContactPair pair)
+    {
+        pair.stayIndex = StayHeard.Count;
+        StayHeard.Add(pair);
+    }
+
+    private static void RemoveStayHeard(ContactPair pair)
+    {
+        if (pair.stayIndex < 0) return;
+        var last = StayHeard[^1];
+        StayHeard[pair.stayIndex] = last;
+        last.stayIndex = pair.stayIndex;
+        StayHeard.RemoveAt(StayHeard.Count - 1);
+        pair.stayIndex = -1;
+    }
+
+    /// <summary>Rare (a listener added or removed while contacts go on), so every pair simply asks again.</summary>
+    private static void RecountStayHeard()
+    {
+        _listenersChanged = false;
+        for (int i = 0; i < StayHeard.Count; i++) StayHeard[i].stayIndex = -1;
+        StayHeard.Clear();
+        for (int i = 0; i < Active.Count; i++)
+            if (Hears(Active[i], StayCall(Active[i]))) AddStayHeard(Active[i]);
     }
 
     private static bool IsTrigger(Fixture fixture) => fixture.Tag is Collider2D { isTrigger: true };
@@ -271,7 +322,7 @@ internal static class ContactTracker
     /// </summary>
     private static void DeliverTo(GameObject target, Collider2D other, Collision2D collision, BehaviourCalls callback)
     {
-        if (!target.activeInHierarchy) return;
+        if (!target.activeInHierarchy || (target.contactCalls & callback) == 0) return;
         var components = target.components;
         var count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)

@@ -44,6 +44,34 @@ public class ContactTests
         Assert.Equal(staysBefore, boxLog.Count("Stay Floor"));
     }
 
+    [Theory]
+    [InlineData("Floor", "Box")]
+    [InlineData("Box", "Floor")]
+    public void A_listener_added_while_nobody_heard_a_contact_hears_its_stays_and_exit_and_one_taken_away_hears_no_more(string listenerOn, string other)
+    {
+        using var host = new HeadlessHost(frameSeconds: Step);
+        var floor = PhysicsStage.Floor();
+        var box = PhysicsStage.Box("Box", new Vector2(0f, 0.6f));
+        host.Step(25);
+
+        var log = (listenerOn == "Floor" ? floor : box).AddComponent<ContactLog>();
+        host.Step(3);
+        Assert.Equal(Enumerable.Repeat("Stay " + other, 3), log.calls);
+
+        box.GetComponent<Rigidbody2D>()!.AddForce(new Vector2(0f, 12f), ForceMode2D.Impulse);
+        host.Step(3);
+        Assert.Equal("Exit " + other, log.calls[^1]);
+
+        var late = box.AddComponent<ContactLog>();
+        Assert.True(host.Until(() => late.calls.Count > 0, 3f));
+        GameObject.Destroy(late);
+        host.Step(1);
+        var heard = late.calls.Count;
+        host.Step(3);
+        Assert.Equal(heard, late.calls.Count);
+        Assert.Equal("Stay " + other, log.calls[^1]);
+    }
+
     [Fact]
     public void Destroying_a_touching_object_ends_the_contact_for_the_other_side()
     {

@@ -117,6 +117,24 @@ public class QueryTests
         Assert.Equal(inside, collider.OverlapPoint(new Vector2(x, y)));
     }
 
+    [Theory]
+    [InlineData(CapsuleDirection2D.Vertical, 1f, 3f)]
+    [InlineData(CapsuleDirection2D.Horizontal, 3f, 1f)]
+    [InlineData(CapsuleDirection2D.Vertical, 0.2f, 0.21f)]
+    public void A_capsule_is_one_shape_that_weighs_about_what_its_area_says(CapsuleDirection2D direction, float width, float height)
+    {
+        using var host = new HeadlessHost();
+        var capsule = new GameObject("Capsule");
+        var collider = capsule.AddComponent<CapsuleCollider2D>(c => { c.size = new Vector2(width, height); c.direction = direction; c.density = 2f; });
+        var body = capsule.AddComponent<Rigidbody2D>(rb => rb.useAutoMass = true);
+
+        var radius = MathF.Min(width, height) / 2f;
+        var area = MathF.PI * radius * radius + 2f * radius * (MathF.Max(width, height) - 2f * radius);
+        Assert.Single(collider.fixtures);
+        // Its round ends are polygons drawn round the circles: a few per cent heavier, never lighter.
+        Assert.InRange(body.mass / (2f * area), 1f, 1.06f);
+    }
+
     [Fact]
     public void The_transforms_scale_rotation_and_the_offset_shape_a_collider()
     {
