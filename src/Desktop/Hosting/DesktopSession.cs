@@ -1,10 +1,12 @@
 using Ragbreak.Desktop.Audio;
+using Ragbreak.Desktop.Editor;
 using Ragbreak.Desktop.Logging;
 using Ragbreak.Engine;
 using Ragbreak.Engine.Audio;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Engine.Storage;
+using Ragbreak.Game.Levels;
 using Ragbreak.Game.Scenes;
 
 namespace Ragbreak.Desktop.Hosting;
@@ -19,6 +21,7 @@ public sealed class DesktopSession : IDisposable
     private readonly SteppedClock? _steppedClock;
     private readonly QuitSignals _signals = new();
     private readonly RaylibAudioBackend _audio;
+    private readonly LiveReload? _liveReload;
     private bool _paused;
     private bool _focused = true;
     private bool _closed;
@@ -31,7 +34,7 @@ public sealed class DesktopSession : IDisposable
 
         var systemClock = new SystemClock();
         Application.persistentDataPath = options.DataDir;
-        Application.contentPath = Path.Combine(AppContext.BaseDirectory, "Content");
+        Application.contentPath = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "Content");
         WallClock.clock = systemClock;
         // A player hears different variations each run; the scripted session keeps the default seed and replays exactly.
         if (!scripted) RandomSource.Seed(Environment.TickCount);
@@ -48,6 +51,18 @@ public sealed class DesktopSession : IDisposable
 
         firstScene = GameBoot.Install();
         Scenes.LoadNow(firstScene);
+        var files = new DiskLevelFiles();
+        var kinds = LevelObjectKinds.Standard();
+        if (options.DevMode)
+        {
+            _liveReload = new LiveReload(files, kinds);
+            window.AddOverlay((painter, text) => new LiveReloadBanner(_liveReload, painter, text));
+        }
+        var editor = new LevelEditor(files, kinds);
+        var editorOverlay = window.AddOverlay((painter, text) => new EditorOverlay(editor, painter, text));
+        EditorActions.Register(editor, editorOverlay);
+        // Without a level named, the editor opens on the level the save is at, which the first scene has just asked for.
+        if (options.EditorLevel is { } level) EditorActions.Open(editor, level.Length > 0 ? level : Scenes.pendingLoad);
     }
 
     public GameWindow window { get; }
@@ -66,6 +81,7 @@ public sealed class DesktopSession : IDisposable
         window.BeginFrame();
         if (!scripted) FollowWindowState();
         _steppedClock?.Advance();
+        _liveReload?.Poll(Engine.Time.realtimeSinceStartup);
         _loop.Tick(window.input.frame);
         _audio.Update();
     }

@@ -264,6 +264,7 @@ public sealed class EditorDocument
         change();
         // Written and read back, so every value is kept exactly as the file will hold it.
         var after = LevelText.Write(_level);
+        if (after == before) return null;
         var found = Check(after);
         var blamed = index < count && found is not null && found.StartsWith($"{file}: {Owner(index)}:", StringComparison.Ordinal);
         if (found is not null && (problem is null || blamed))

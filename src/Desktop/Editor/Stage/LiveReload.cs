@@ -14,6 +14,7 @@ using Scenes = Ragbreak.Engine.Core.Scenes;
 public sealed class LiveReload(ILevelFiles files, LevelObjectKinds kinds)
 {
     private LevelFileWatch? _watch;
+    private string? _scene;
 
     /// <summary>Why the changed file was not taken, in the loader's words; null while the level on screen is its file.</summary>
     public string? problem { get; private set; }
@@ -25,16 +26,19 @@ public sealed class LiveReload(ILevelFiles files, LevelObjectKinds kinds)
         if (scene is null || !LevelSceneResolver.IsLevelPath(scene.name))
         {
             _watch = null;
+            _scene = null;
             problem = null;
             return;
         }
-        var path = Path.Combine(Application.contentPath, scene.name);
-        if (_watch?.path != path)
+        if (!ReferenceEquals(_scene, scene.name))
         {
-            _watch = new LevelFileWatch(files, path, now);
+            // Worked out once per level, not every frame.
+            _scene = scene.name;
+            _watch = new LevelFileWatch(files, Path.Combine(Application.contentPath, scene.name), now);
             problem = null;
             return;
         }
+        var path = _watch!.path;
         if (!_watch.Changed(now)) return;
         try
         {
