@@ -243,7 +243,9 @@ public sealed class EditorDocument
     private bool Restore(string? state)
     {
         if (state is null) return false;
+        // Only levels that could be edited enter the history.
         _level = JsonNode.Parse(state)!.AsObject();
+        editable = true;
         text = state;
         problem = Check(state);
         if (selected >= count) selected = -1;

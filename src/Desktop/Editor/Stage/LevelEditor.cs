@@ -91,10 +91,17 @@ public sealed class LevelEditor(ILevelFiles files, LevelObjectKinds kinds)
             try
             {
                 var text = files.ReadText(_path);
-                document.Reload(text);
-                _savedText = document.text;
-                if (document.problem is { } problem) Say(problem, problem: true);
-                else Say($"{document.file} changed on disk and was read again (Ctrl+Z brings back the edited level)", problem: false);
+                // As in the game, a changed file that does not load is reported and the level on screen stays.
+                if (new EditorDocument(document.file, text, kinds).problem is { } problem)
+                {
+                    Say($"{document.file} changed on disk but can't load, so the edited level stays: {problem}", problem: true);
+                }
+                else
+                {
+                    document.Reload(text);
+                    _savedText = document.text;
+                    Say($"{document.file} changed on disk and was read again (Ctrl+Z brings back the edited level)", problem: false);
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -349,9 +349,10 @@ public sealed class EditorOverlay(LevelEditor editor, ScreenPainter painter, Tex
 
     private void DrawPlayBadge()
     {
-        var size = new Vector2(360f, 34f);
-        var min = new Vector2((Screen.width - size.X) / 2f, Screen.height - size.Y - 6f);
+        // Top left, clear of the level's own header in the middle.
+        var size = new Vector2(250f, 30f);
+        var min = new Vector2(8f, Screen.height - size.Y - 8f);
         painter.FillRoundedRect(min, size, 17f, new Color(0.05f, 0.06f, 0.09f, 0.75f));
-        text.DrawInRect("PLAY-TEST  ·  Esc returns to the editor", min, size, 15f, EditorLook.Ink, EditorLook.None, Engine.UI.TextAlignment.Center);
+        text.DrawInRect("PLAY-TEST  ·  Esc: back to the editor", min, size, 14f, EditorLook.Ink, EditorLook.None, Engine.UI.TextAlignment.Center);
     }
 }
