@@ -104,8 +104,11 @@ public sealed class EditorOverlay(LevelEditor editor, ScreenPainter painter, Tex
         var editing = editor.isOpen && !editor.playing;
         if (editing == _editing) return;
         _editing = editing;
-        if (editing) Raylib.SetWindowSize(EditorLook.EditWidth, EditorLook.EditHeight);
-        else Raylib.SetWindowSize(Screen.DefaultWidth, Screen.DefaultHeight);
+        var (width, height) = editing ? (EditorLook.EditWidth, EditorLook.EditHeight) : (Screen.DefaultWidth, Screen.DefaultHeight);
+        Raylib.SetWindowSize(width, height);
+        // Kept on the monitor: a window grown where it stood would reach past the screen's edge.
+        var monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
         _gesture = Gesture.None;
         _panel.field = null;
     }

@@ -8,7 +8,7 @@ namespace Ragbreak.Desktop.Editor;
 /// </summary>
 public sealed class EditorPanel
 {
-    private const float LabelWidth = 140f;
+    private const float LabelWidth = 160f;
     private static readonly string[] Common = ["id", "position", "rotation"];
 
     /// <summary>The field being typed into, and what has been typed.</summary>
@@ -54,9 +54,9 @@ public sealed class EditorPanel
         if (selected < 0)
         {
             Caption("NO OBJECT SELECTED", 40f);
-            Caption("Choose a template on the left and click the level to place one, or click an object to select it.", 48f, muted: true);
-            Caption("Drag an object to move it. The round handle turns it (hold Shift to turn freely), the square handle scales it.", 48f, muted: true);
-            Caption("Tab: next object  ·  Del: remove  ·  Esc: let go", 30f, muted: true);
+            Caption("Choose a template on the left and click the level to place one, or click an object to select it.", 64f, muted: true);
+            Caption("Drag an object to move it. The round handle turns it (hold Shift to turn freely), the square handle scales it.", 64f, muted: true);
+            Caption("Tab: next object  ·  Del: remove  ·  Esc: let go", 44f, muted: true);
             return;
         }
         Caption($"{document.Id(selected) ?? "(no id)"}  ·  {document.Kind(selected)}", 40f);
