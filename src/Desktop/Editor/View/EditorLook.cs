@@ -8,7 +8,8 @@ public static class EditorLook
     public const float TopBar = 48f;
     public const float PaletteWidth = 200f;
     public const float PanelWidth = 360f;
-    public const float StatusHeight = 46f;
+    // Three lines: the loader's longest messages list the fields an object may have.
+    public const float StatusHeight = 62f;
     public const float Row = 27f;
     public const float FieldRow = 30f;
     public const float Text = 16f;

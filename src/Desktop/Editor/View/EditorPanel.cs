@@ -50,7 +50,7 @@ public sealed class EditorPanel
             buttons.Add(new EditorButton(new Vector2(x, y), new Vector2(width, height), label, EditorButtonLook.Caption, detail: muted ? "muted" : null));
         }
         var selected = document.selected;
-        if (wiring is { } stale && stale.Source != selected) CancelWiring();
+        if (wiring is { } stale && (stale.Source != selected || wireTarget >= document.count)) CancelWiring();
         if (selected < 0)
         {
             Caption("NO OBJECT SELECTED", 40f);
