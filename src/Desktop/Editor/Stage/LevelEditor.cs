@@ -7,7 +7,7 @@ namespace Ragbreak.Desktop.Editor;
 using Scenes = Ragbreak.Engine.Core.Scenes;
 
 /// <summary>
-/// The editor's session: which level file is open, saving it, following it when it is changed on
+/// The editor at work on one level file: opening it, saving it, following it when it is changed on
 /// disk, play-testing it and closing the editor again. What it says to the designer is one status line.
 /// </summary>
 public sealed class LevelEditor(ILevelFiles files, LevelObjectKinds kinds)

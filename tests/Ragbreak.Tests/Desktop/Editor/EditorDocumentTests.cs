@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbreak.Desktop.Editor;
 using Ragbreak.Game.Levels;
+using Ragbreak.Tests.Game.Levels;
 using Xunit;
 
 namespace Ragbreak.Tests.Desktop.Editor;
@@ -201,5 +202,22 @@ public sealed class EditorDocumentTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    public static TheoryData<string> ShippedLevels() => new(ContentFolder.ShippedLevels());
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_shipped_level_opened_and_written_out_loads_as_it_did(string scene)
+    {
+        var original = LevelLoader.Load(ContentFolder.Shipped, scene, LevelObjectKinds.Standard());
+        var document = new EditorDocument(scene, System.IO.File.ReadAllText(Path.Combine(ContentFolder.Shipped, scene)), LevelObjectKinds.Standard());
+
+        Assert.Null(document.problem);
+        var written = document.Build();
+        Assert.Equal((original.name, original.cameraSize, original.walls, original.tutorial), (written.name, written.cameraSize, written.walls, written.tutorial));
+        Assert.Equal(
+            original.objects.Select(o => (o.id, o.kind, o.position, o.rotation, o.tag, o.layer, o.active)),
+            written.objects.Select(o => (o.id, o.kind, o.position, o.rotation, o.tag, o.layer, o.active)));
     }
 }
