@@ -16,6 +16,9 @@ public sealed class EditorDocument
 {
     private const int Decimals = 2;
 
+    /// <summary>Stands for the level itself where a change names the object it is made to.</summary>
+    private const int Level = -1;
+
     private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
 
     private readonly LevelObjectKinds _kinds;
@@ -146,6 +149,21 @@ public sealed class EditorDocument
         });
     }
 
+    /// <summary>A field of the level itself (name, camera, walls, tutorial) as the side panel shows it, or null when left to its default.</summary>
+    public string? LevelField(string name) => _level[name] is { } value ? FieldText.Format(value) : null;
+
+    /// <summary>Sets a field of the level itself from what was typed; the objects are edited one by one instead.</summary>
+    public string? SetLevelField(string name, string typed)
+    {
+        if (name == "objects") return $"{file}: field 'objects': objects are placed from the palette";
+        var value = FieldText.Parse(typed);
+        return Change($"Set {name}", Level, () =>
+        {
+            if (value is null) _level.Remove(name);
+            else _level[name] = value;
+        });
+    }
+
     /// <summary>Adds a listener to an object's configured event: <paramref name="target"/>'s <paramref name="method"/>.</summary>
     public string? Wire(int source, string eventName, int target, string method)
     {
@@ -254,7 +272,7 @@ public sealed class EditorDocument
     }
 
     /// <summary>
-    /// Applies <paramref name="change"/> to object <paramref name="index"/> and keeps it if the level still loads. A level
+    /// Applies <paramref name="change"/> to object <paramref name="index"/> (or to the <see cref="Level"/>) and keeps it if the level still loads. A level
     /// that already failed keeps the change unless the loader now blames the object changed, so a broken file can be mended
     /// one field at a time.
     /// </summary>
@@ -268,7 +286,8 @@ public sealed class EditorDocument
         var after = LevelText.Write(_level);
         if (after == before) return null;
         var found = Check(after);
-        var blamed = index < count && found is not null && found.StartsWith($"{file}: {Owner(index)}:", StringComparison.Ordinal);
+        var blame = index == Level ? $"{file}: field '" : index < count ? $"{file}: {Owner(index)}:" : null;
+        var blamed = blame is not null && found is not null && found.StartsWith(blame, StringComparison.Ordinal);
         if (found is not null && (problem is null || blamed))
         {
             _level = saved;

@@ -133,8 +133,8 @@ public sealed class EditorOverlay(LevelEditor editor, ScreenPainter painter, Tex
     private void ApplyEntry()
     {
         var document = editor.document!;
-        if (_panel.field is not { } field || document.selected < 0) return;
-        var refused = document.SetField(document.selected, field, _panel.entry);
+        if (_panel.field is not { } field) return;
+        var refused = document.selected < 0 ? document.SetLevelField(field, _panel.entry) : document.SetField(document.selected, field, _panel.entry);
         editor.Report(refused);
         // A refused value stays in the box to be corrected.
         if (refused is null) _panel.field = null;
@@ -159,7 +159,11 @@ public sealed class EditorOverlay(LevelEditor editor, ScreenPainter painter, Tex
     {
         if (_panel.wiring is not null) _panel.CancelWiring();
         else if (editor.template >= 0) editor.template = -1;
-        else editor.document!.selected = -1;
+        else
+        {
+            editor.document!.selected = -1;
+            _panel.field = null;
+        }
     }
 
     public void SelectNext()

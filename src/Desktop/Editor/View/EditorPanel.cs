@@ -10,6 +10,7 @@ public sealed class EditorPanel
 {
     private const float LabelWidth = 160f;
     private static readonly string[] Common = ["id", "position", "rotation"];
+    private static readonly string[] LevelFields = ["name", "camera", "walls", "tutorial"];
 
     /// <summary>The field being typed into, and what has been typed.</summary>
     public string? field;
@@ -53,6 +54,9 @@ public sealed class EditorPanel
         if (wiring is { } stale && (stale.Source != selected || wireTarget >= document.count)) CancelWiring();
         if (selected < 0)
         {
+            Caption("THE LEVEL", 40f);
+            foreach (var name in LevelFields) FieldRow(buttons, editor, name, document.LevelField(name), x, width, ref y);
+            y -= 16f;
             Caption("NO OBJECT SELECTED", 40f);
             Caption("Choose a template on the left and click the level to place one, or click an object to select it.", 64f, muted: true);
             Caption("Drag an object to move it. The round handle turns it (hold Shift to turn freely), the square handle scales it.", 64f, muted: true);
@@ -61,29 +65,30 @@ public sealed class EditorPanel
         }
         Caption($"{document.Id(selected) ?? "(no id)"}  ·  {document.Kind(selected)}", 40f);
         Caption("FIELDS", 26f, muted: true);
-        foreach (var name in FieldsOf(document, selected))
-        {
-            y -= EditorLook.FieldRow;
-            buttons.Add(new EditorButton(new Vector2(x, y + 2f), new Vector2(LabelWidth, EditorLook.FieldRow - 4f), name, EditorButtonLook.Caption));
-            var typing = field == name;
-            var shown = typing ? entry + "|" : document.Field(selected, name) ?? "";
-            var fieldName = name;
-            buttons.Add(new EditorButton(
-                new Vector2(x + LabelWidth + 4f, y + 2f),
-                new Vector2(width - LabelWidth - 4f, EditorLook.FieldRow - 4f),
-                shown,
-                typing ? EditorButtonLook.FieldEditing : EditorButtonLook.Field,
-                () =>
-                {
-                    field = fieldName;
-                    entry = document.Field(selected, fieldName) ?? "";
-                    editor.Say($"Type the {fieldName}; Enter applies it, an empty box leaves the default, Esc keeps what was there", problem: false);
-                },
-                detail: "default"));
-        }
+        foreach (var name in FieldsOf(document, selected)) FieldRow(buttons, editor, name, document.Field(selected, name), x, width, ref y);
         BuildEvents(buttons, editor, document, selected, x, width, ref y);
         buttons.Add(new EditorButton(new Vector2(x, min.Y + EditorLook.Pad), new Vector2(width, 32f), "Remove object", EditorButtonLook.Danger,
             () => editor.Report(document.Remove(selected))));
+    }
+
+    /// <summary>A field's name and the box its value is typed into.</summary>
+    private void FieldRow(List<EditorButton> buttons, LevelEditor editor, string name, string? value, float x, float width, ref float y)
+    {
+        y -= EditorLook.FieldRow;
+        buttons.Add(new EditorButton(new Vector2(x, y + 2f), new Vector2(LabelWidth, EditorLook.FieldRow - 4f), name, EditorButtonLook.Caption));
+        var typing = field == name;
+        buttons.Add(new EditorButton(
+            new Vector2(x + LabelWidth + 4f, y + 2f),
+            new Vector2(width - LabelWidth - 4f, EditorLook.FieldRow - 4f),
+            typing ? entry + "|" : value ?? "",
+            typing ? EditorButtonLook.FieldEditing : EditorButtonLook.Field,
+            () =>
+            {
+                field = name;
+                entry = value ?? "";
+                editor.Say($"Type the {name}; Enter applies it, an empty box leaves the default, Esc keeps what was there", problem: false);
+            },
+            detail: "default"));
     }
 
     private void BuildEvents(List<EditorButton> buttons, LevelEditor editor, EditorDocument document, int selected, float x, float width, ref float y)

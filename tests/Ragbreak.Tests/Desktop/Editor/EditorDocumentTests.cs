@@ -115,6 +115,26 @@ public sealed class EditorDocumentTests
         Assert.False(document.Undo());
     }
 
+    [Theory]
+    [InlineData("name", "Renamed", null)]
+    [InlineData("walls", "false", null)]
+    [InlineData("camera", "{\"size\": 10}", null)]
+    [InlineData("camera", "{\"size\": 1}", "Levels/Test.json: field 'camera.size': expected a number from 2 to 40")]
+    [InlineData("tutorial", "maybe", "Levels/Test.json: field 'tutorial': expected true or false")]
+    [InlineData("gravity", "1", "Levels/Test.json: field 'gravity': unknown field (a level has: name, camera, walls, tutorial, objects)")]
+    [InlineData("name", "", "Levels/Test.json: field 'name': missing")]
+    public void The_level_fields_are_checked_by_the_loader_as_object_fields_are(string field, string typed, string? refusal)
+    {
+        var document = Open();
+        var before = document.text;
+
+        Assert.Equal(refusal, document.SetLevelField(field, typed));
+
+        if (refusal is null) Assert.Equal(typed, document.LevelField(field));
+        else Assert.Equal(before, document.text);
+        Assert.Null(document.problem);
+    }
+
     [Fact]
     public void Scaling_past_a_range_is_refused_with_the_loader_error()
     {
