@@ -9,6 +9,9 @@ namespace Ragbreak.Desktop.Editor;
 public sealed class EditorPanel
 {
     private const float LabelWidth = 160f;
+
+    /// <summary>About as many characters as a value box shows on one line.</summary>
+    private const int BoxCharacters = 17;
     private static readonly string[] Common = ["id", "position", "rotation"];
     private static readonly string[] LevelFields = ["name", "camera", "walls", "tutorial"];
 
@@ -58,9 +61,9 @@ public sealed class EditorPanel
             foreach (var name in LevelFields) FieldRow(buttons, editor, name, document.LevelField(name), x, width, ref y);
             y -= 16f;
             Caption("NO OBJECT SELECTED", 40f);
-            Caption("Choose a template on the left and click the level to place one, or click an object to select it.", 64f, muted: true);
-            Caption("Drag an object to move it. The round handle turns it (hold Shift to turn freely), the square handle scales it.", 64f, muted: true);
-            Caption("Tab: next object  ·  Del: remove  ·  Esc: let go", 44f, muted: true);
+            Caption("Pick a template, then click the level to place it; click an object to select it.", 70f, muted: true);
+            Caption("Drag to move. Round handle: turn (Shift: freely). Square handle: scale.", 70f, muted: true);
+            Caption("Tab: next object  ·  Del: remove  ·  Esc: let go", 50f, muted: true);
             return;
         }
         Caption($"{document.Id(selected) ?? "(no id)"}  ·  {document.Kind(selected)}", 40f);
@@ -80,7 +83,7 @@ public sealed class EditorPanel
         buttons.Add(new EditorButton(
             new Vector2(x + LabelWidth + 4f, y + 2f),
             new Vector2(width - LabelWidth - 4f, EditorLook.FieldRow - 4f),
-            typing ? entry + "|" : value ?? "",
+            typing ? Fitted(entry, fromEnd: true) + "|" : Fitted(value ?? "", fromEnd: false),
             typing ? EditorButtonLook.FieldEditing : EditorButtonLook.Field,
             () =>
             {
@@ -89,6 +92,13 @@ public sealed class EditorPanel
                 editor.Say($"Type the {name}; Enter applies it, an empty box leaves the default, Esc keeps what was there", problem: false);
             },
             detail: "default"));
+    }
+
+    /// <summary>A value cut to one line of its box: the start of a shown value, the end of one being typed, where the caret is.</summary>
+    private static string Fitted(string value, bool fromEnd)
+    {
+        if (value.Length <= BoxCharacters) return value;
+        return fromEnd ? "…" + value[^(BoxCharacters - 1)..] : value[..(BoxCharacters - 1)] + "…";
     }
 
     private void BuildEvents(List<EditorButton> buttons, LevelEditor editor, EditorDocument document, int selected, float x, float width, ref float y)
