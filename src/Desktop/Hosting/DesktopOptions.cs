@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ragbreak.Game.Levels;
 
 namespace Ragbreak.Desktop.Hosting;
 
@@ -15,6 +16,14 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
 
     /// <summary>Times the first second of the cold start and of every level switch, then exits.</summary>
     public bool BenchLevels { get; init; }
+    /// <summary>The level the editor opens on ("Levels/Level03.json"), "" for the level the save is at, null without the editor.</summary>
+    public string? EditorLevel { get; init; }
+
+    /// <summary>Development mode: the level on screen reloads when its file changes. The editor implies it.</summary>
+    public bool DevMode { get; init; }
+
+    /// <summary>Where level files are read from and saved to; null for the content copied beside the program.</summary>
+    public string? ContentDir { get; init; }
 
     /// <summary>Debug console actions the smoke test runs, in order, once the level is on screen.</summary>
     public IReadOnlyList<string> SmokeActions { get; init; } = [];
@@ -38,6 +47,11 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
           --warmup S          with --bench: seconds of play before measuring (0 to 60, default: 5)
           --bench-levels      boots without a window and reports the worst update frame in the first second
                               after the cold start and after switching to each level of the catalogue
+          --editor [LEVEL]    opens the level editor on LEVEL (e.g. Levels/Level03.json), or on the level
+                              the save is at; implies --dev
+          --dev               development mode: a level reloads when its file is saved
+          --content-dir DIR   where level files are read from and saved to (e.g. src/Content; default:
+                              the content beside the program)
           --help              shows this text
         """;
 
@@ -54,6 +68,9 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
         var smoke = false;
         var help = false;
         var benchLevels = false;
+        var dev = false;
+        string? editor = null;
+        string? content = null;
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -62,7 +79,17 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
                 case "--smoke-test": smoke = true; break;
                 case "--help" or "-h": help = true; break;
                 case "--bench-levels": benchLevels = true; break;
-                case "--data-dir" or "--screenshot" or "--frames" or "--render-sounds" or "--run" or "--bench" or "--warmup":
+                case "--dev": dev = true; break;
+                case "--editor":
+                    editor = "";
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        editor = args[++i];
+                        if (editor.Length > LevelRanges.MaxTextLength || !LevelCatalogue.IsLevelPath(editor))
+                            return (null, $"--editor needs a level file such as Levels/Level03.json, not '{Shortened(editor)}'");
+                    }
+                    break;
+                case "--data-dir" or "--screenshot" or "--frames" or "--render-sounds" or "--run" or "--bench" or "--warmup" or "--content-dir":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         return (null, $"{arg} needs a value");
                     var value = args[++i];
@@ -71,6 +98,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
                     else if (arg == "--render-sounds") sounds = Path.GetFullPath(value);
                     else if (arg == "--run") actions.Add(value);
                     else if (arg == "--bench") bench = value;
+                    else if (arg == "--content-dir") content = Path.GetFullPath(value);
                     else if (arg == "--warmup")
                     {
                         if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || seconds is not (>= 0 and <= MaxWarmUpSeconds))
@@ -88,13 +116,19 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
         var shot = Path.GetFullPath(screenshot ?? Path.Combine(folder, "smoke.png"));
         if (actions.Count > 0 && !smoke) return (null, "--run works with --smoke-test only");
         if (warmUp is not null && bench is null) return (null, "--warmup works with --bench only");
+        if (editor is not null && (bench is not null || sounds is not null)) return (null, "--editor works with a window only, not with --bench or --render-sounds");
         return (new DesktopOptions(folder, smoke, shot, frames, help, sounds, bench)
         {
             SmokeActions = actions.Count == 0 ? Array.Empty<string>() : actions.ToArray(),
             BenchWarmUpSeconds = warmUp ?? DefaultWarmUpSeconds,
             BenchLevels = benchLevels,
+            EditorLevel = editor,
+            DevMode = dev || editor is not null,
+            ContentDir = content,
         }, null);
     }
+
+    private static string Shortened(string text) => text.Length <= 60 ? text : text[..60] + "...";
 
     /// <summary>$XDG_DATA_HOME/ragbreak when that is set to an absolute path, else ~/.local/share/ragbreak.</summary>
     public static string DefaultDataDir(Func<string, string?> environment)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ragbreak.Desktop.Audio;
+using Ragbreak.Desktop.Editor;
 using Ragbreak.Desktop.Logging;
 using Ragbreak.Engine;
 using Ragbreak.Engine.Audio;
@@ -7,6 +8,7 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Engine.Storage;
 using Ragbreak.Game.Audio;
+using Ragbreak.Game.Levels;
 using Ragbreak.Game.Scenes;
 
 namespace Ragbreak.Desktop.Hosting;
@@ -21,6 +23,7 @@ public sealed class DesktopSession : IDisposable
     private readonly SteppedClock? _steppedClock;
     private readonly QuitSignals _signals = new();
     private readonly RaylibAudioBackend _audio;
+    private readonly LiveReload? _liveReload;
     private bool _paused;
     private bool _focused = true;
     private bool _closed;
@@ -42,7 +45,7 @@ public sealed class DesktopSession : IDisposable
 
         var systemClock = new SystemClock();
         Application.persistentDataPath = options.DataDir;
-        Application.contentPath = Path.Combine(AppContext.BaseDirectory, "Content");
+        Application.contentPath = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "Content");
         WallClock.clock = systemClock;
         // A player hears different variations each run; the scripted session keeps the default seed and replays exactly.
         if (!scripted) RandomSource.Seed(Environment.TickCount);
@@ -61,6 +64,18 @@ public sealed class DesktopSession : IDisposable
         GameAudio.RenderInBackground();
         firstScene = GameBoot.Install();
         Scenes.LoadNow(firstScene);
+        var files = new DiskLevelFiles();
+        var kinds = LevelObjectKinds.Standard();
+        if (options.DevMode)
+        {
+            _liveReload = new LiveReload(files, kinds);
+            window.AddOverlay((painter, text) => new LiveReloadBanner(_liveReload, painter, text));
+        }
+        var editor = new LevelEditor(files, kinds);
+        var editorOverlay = window.AddOverlay((painter, text) => new EditorOverlay(editor, painter, text));
+        EditorActions.Register(editor, editorOverlay);
+        // Without a level named, the editor opens on the level the save is at, which the first scene has just asked for.
+        if (options.EditorLevel is { } level) EditorActions.Open(editor, level.Length > 0 ? level : Scenes.pendingLoad);
     }
 
     public GameWindow window { get; }
@@ -83,6 +98,7 @@ public sealed class DesktopSession : IDisposable
         else if (_firstLevelFrame is not null) GameAudio.TakeRendered(wait: true);
         _steppedClock?.Advance();
         var drawsLevel = _firstLevelFrame is null && Scenes.active is { } scene && scene.name != firstScene && Scenes.pendingLoad is null;
+        _liveReload?.Poll(Engine.Time.realtimeSinceStartup);
         _loop.Tick(window.input.frame);
         _audio.Update();
         _frames++;

@@ -20,6 +20,8 @@ public sealed class GameWindow : IDisposable
 
     private readonly GameFont _font;
     private readonly OverlayStack _overlays = new();
+    private readonly ScreenPainter _painter;
+    private readonly TextPainter _text;
     private int _frameRate = -1;
 
     public GameWindow(bool throttle)
@@ -38,10 +40,10 @@ public sealed class GameWindow : IDisposable
         Rlgl.DisableBackfaceCulling();
         this.throttle = throttle;
 
-        var painter = new ScreenPainter();
+        var painter = _painter = new ScreenPainter();
         _font = GameFont.Load();
         var icons = new InlineIcons(painter);
-        var text = new TextPainter(_font, painter, icons);
+        var text = _text = new TextPainter(_font, painter, icons);
         var rendererDrawers = new RendererDrawers();
         rendererDrawers.Add<ShapeRenderer>(new ShapeDrawer(painter));
         rendererDrawers.Add<TextRenderer>(new TextRendererDrawer(text));
@@ -78,6 +80,14 @@ public sealed class GameWindow : IDisposable
         FollowWindow();
         _overlays.Update();
         input.Read();
+    }
+
+    /// <summary>Adds a development overlay under the debug console, drawn with the window's painters.</summary>
+    public T AddOverlay<T>(Func<ScreenPainter, TextPainter, T> create) where T : IOverlay
+    {
+        var overlay = create(_painter, _text);
+        _overlays.AddBelow(overlay);
+        return overlay;
     }
 
     public void Dispose()

@@ -10,6 +10,9 @@ public sealed class OverlayStack
 
     public void Add(IOverlay overlay) => _overlays.Add(overlay);
 
+    /// <summary>Adds an overlay under all the others: drawn first, asked last.</summary>
+    public void AddBelow(IOverlay overlay) => _overlays.Insert(0, overlay);
+
     public void Update()
     {
         for (int i = 0; i < _overlays.Count; i++) _overlays[i].Update();

@@ -53,7 +53,7 @@ public static class LevelCatalogue
     /// A relative path of plain names inside the level folder, ending in ".json", and not the
     /// catalogue: nothing outside the content folder (a root, a drive, "..") can be played as a level.
     /// </summary>
-    private static bool IsLevelPath(string scene)
+    public static bool IsLevelPath(string scene)
     {
         if (string.Equals(scene, File, StringComparison.OrdinalIgnoreCase) || !scene.StartsWith(LevelFolder, StringComparison.Ordinal) || !scene.EndsWith(".json", StringComparison.Ordinal)) return false;
         foreach (var segment in scene.Split('/'))

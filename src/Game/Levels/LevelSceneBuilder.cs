@@ -19,6 +19,24 @@ public static class LevelSceneBuilder
 {
     public static void Build(Level level, Scene scene)
     {
+        var built = BuildObjects(level, scene);
+        var cameraController = AddCamera(level);
+        LevelBounds.Build(level.cameraSize, level.walls);
+        for (int i = 0; i < built.Count; i++) built[i].SetActive(level.objects[i].active);
+        AddPlayController(level, scene, cameraController);
+        Log.Debug($"Level '{level.name}' built from {level.file}: {built.Count} objects");
+    }
+
+    /// <summary>The objects and the camera without the walls or anything that plays: a level as it is being edited.</summary>
+    public static void BuildView(Level level, Scene scene)
+    {
+        var built = BuildObjects(level, scene);
+        AddCamera(level);
+        for (int i = 0; i < built.Count; i++) built[i].SetActive(level.objects[i].active);
+    }
+
+    private static List<GameObject> BuildObjects(Level level, Scene scene)
+    {
         var built = new List<GameObject>(level.objects.Count);
         try
         {
@@ -31,11 +49,7 @@ public static class LevelSceneBuilder
             foreach (var root in built) GameObject.Destroy(root);
             throw;
         }
-        var cameraController = AddCamera(level);
-        LevelBounds.Build(level.cameraSize, level.walls);
-        for (int i = 0; i < built.Count; i++) built[i].SetActive(level.objects[i].active);
-        AddPlayController(level, scene, cameraController);
-        Log.Debug($"Level '{level.name}' built from {level.file}: {built.Count} objects");
+        return built;
     }
 
     private static GameObject BuildObject(LevelObject entry, LevelEventBinder events)

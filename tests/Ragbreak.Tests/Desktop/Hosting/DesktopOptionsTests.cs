@@ -97,11 +97,51 @@ public sealed class DesktopOptionsTests
     [InlineData("--bench")]
     [InlineData("--warmup", "2")]
     [InlineData("--smoke-test", "--warmup", "2")]
+    [InlineData("--editor", "--bench", "Levels/SandboxPins.json")]
+    [InlineData("--content-dir")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var (options, error) = DesktopOptions.Parse(args, Home.GetValueOrDefault);
 
         Assert.Null(options);
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--editor" }, "", true)]
+    [InlineData(new[] { "--editor", "Levels/Level03.json", "--smoke-test" }, "Levels/Level03.json", true)]
+    [InlineData(new[] { "--editor", "Levels/Pack 2/Big_one-1.json" }, "Levels/Pack 2/Big_one-1.json", true)]
+    [InlineData(new[] { "--dev" }, null, true)]
+    [InlineData(new[] { "--smoke-test" }, null, false)]
+    public void The_editor_opens_on_a_level_or_the_current_one_and_brings_development_mode(string[] args, string? level, bool dev)
+    {
+        var options = DesktopOptions.Parse(args, Home.GetValueOrDefault).Options!;
+
+        Assert.Equal((level, dev), (options.EditorLevel, options.DevMode));
+    }
+
+    [Theory]
+    [InlineData("../secrets.json")]
+    [InlineData("/etc/passwd")]
+    [InlineData("Levels/../../x.json")]
+    [InlineData("Levels/catalogue.json")]
+    [InlineData("Levels/Level03.txt")]
+    [InlineData("Levels/a<b.json")]
+    public void An_editor_level_outside_the_level_folder_is_refused(string level)
+    {
+        var (options, error) = DesktopOptions.Parse(["--editor", level], Home.GetValueOrDefault);
+
+        Assert.Null(options);
+        Assert.Equal($"--editor needs a level file such as Levels/Level03.json, not '{level}'", error);
+    }
+
+    [Fact]
+    public void An_editor_level_name_too_long_to_be_a_level_is_refused_and_shortened_in_the_reason()
+    {
+        var level = "Levels/" + new string('a', 300) + ".json";
+        var (options, error) = DesktopOptions.Parse(["--editor", level], Home.GetValueOrDefault);
+
+        Assert.Null(options);
+        Assert.Equal($"--editor needs a level file such as Levels/Level03.json, not '{level[..60]}...'", error);
     }
 }

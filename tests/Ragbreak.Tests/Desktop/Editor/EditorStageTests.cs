@@ -1,0 +1,94 @@
+using Ragbreak.Desktop.Editor;
+using Ragbreak.Engine;
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Hosting;
+using Ragbreak.Game.Core;
+using Ragbreak.Game.Levels;
+using Ragbreak.Tests.Game.Levels;
+using Xunit;
+
+namespace Ragbreak.Tests.Desktop.Editor;
+
+using Scenes = Ragbreak.Engine.Core.Scenes;
+
+public sealed class EditorStageTests
+{
+    private const string Level = """
+        {"name": "Test", "objects": [
+          {"id": "ground", "kind": "Ground", "position": [0, -7]},
+          {"id": "finger", "kind": "Drag"},
+          {"id": "thug", "kind": "Enemy", "position": [0, -5]}
+        ]}
+        """;
+
+    [Fact]
+    public void A_play_test_plays_the_edited_level_on_its_own_and_escape_returns_to_the_edited_state()
+    {
+        using var host = new HeadlessHost();
+        Application.contentPath = ContentFolder.Shipped;
+        var controller = new GameObject("LevelController").AddComponent<LevelController>(c => c.levelConfigs = LevelCatalogue.Load(ContentFolder.Shipped));
+        var document = new EditorDocument("Levels/Test.json", Level, LevelObjectKinds.Standard());
+        var stage = new EditorStage(document);
+        stage.ShowEditing();
+        host.Step();
+        var crate = document.Place("Crate", new System.Numerics.Vector2(2f, -4f));
+        stage.Refresh();
+        host.Step();
+        var edited = document.text;
+
+        Assert.Equal(EditorStage.EditScene, Scenes.active!.name);
+        Assert.NotNull(Scenes.active.FindById("crate1"));
+        Assert.Null(Scenes.active.FindObjectOfType<GameController>());
+        Assert.Equal(0f, Time.timeScale);
+
+        Assert.Null(stage.StartPlayTest());
+        host.Step(2);
+        var play = Scenes.active!;
+        Assert.Equal(EditorStage.PlayTestScene, play.name);
+        Assert.NotNull(play.FindById("crate1"));
+        Assert.Null(play.FindObjectOfType<GameController>()!.levelController);
+        Assert.Equal(1f, Time.timeScale);
+
+        stage.StopPlayTest();
+        host.Step();
+        Assert.Equal(EditorStage.EditScene, Scenes.active!.name);
+        Assert.Same(controller, LevelController.instance);
+        Assert.Equal(edited, document.text);
+        Assert.Equal("crate1", document.Id(crate));
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_level_that_does_not_load_is_not_play_tested()
+    {
+        using var host = new HeadlessHost();
+        var document = new EditorDocument("Levels/Test.json", Level.Replace("[0, -5]", "[0, -500]"), LevelObjectKinds.Standard());
+        var stage = new EditorStage(document);
+        stage.ShowEditing();
+        host.Step();
+
+        Assert.Equal(document.problem, stage.StartPlayTest());
+        Assert.False(stage.playing);
+        Assert.Equal(EditorStage.EditScene, Scenes.active!.name);
+        Assert.NotNull(Ragbreak.Engine.Rendering.Camera.main);
+    }
+
+    [Fact]
+    public void A_listener_naming_no_object_stops_the_play_test_with_the_builders_error()
+    {
+        using var host = new HeadlessHost();
+        var wired = Level.Replace("{\"id\": \"finger\", \"kind\": \"Drag\"}",
+            "{\"id\": \"button\", \"kind\": \"Button\", \"onActivate\": [{\"target\": \"nobody\", \"method\": \"Activate\"}]}");
+        var document = new EditorDocument("Levels/Test.json", wired, LevelObjectKinds.Standard());
+        var stage = new EditorStage(document);
+        stage.ShowEditing();
+        host.Step();
+
+        Assert.Null(stage.StartPlayTest());
+        host.Step(2);
+
+        Assert.False(stage.playing);
+        Assert.Equal(EditorStage.EditScene, Scenes.active!.name);
+        Assert.StartsWith("Levels/Test.json: object 'button' (#1): field 'onActivate':", stage.buildProblem);
+    }
+}
