@@ -74,7 +74,7 @@ public sealed class InternetConnectionSettingsTests
         Assert.Equal(panel == Panel.Default && description.Length > 0 ? description : InternetConnectionPrefabs.DefaultDescription, stage.Panel.descriptionText!.text);
         Assert.Equal(panel != Panel.Custom, stage.Panel.gameObject.activeSelf);
         Assert.Equal(panel == Panel.Custom, overlay.customDetailsPanel is { activeSelf: true });
-        Assert.Same(overlay.transform, overlay.customDetailsPanel?.transform.parent ?? overlay.transform);
+        if (overlay.customDetailsPanel is { } custom) Assert.Same(overlay.transform, custom.transform.parent);
         Assert.Equal(panel == Panel.CustomNotRegistered, stage.Log.Contains(LogLevel.Error, InternetConnectionUIManager.CustomPrefabMissingError));
         Assert.True(overlay.isShown);
     }
