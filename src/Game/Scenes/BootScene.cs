@@ -45,6 +45,7 @@ internal static class BootScene
         EnemyDebugActions.Register();
         TutorialDebugActions.Register();
         ReviewDebugActions.Register();
+        ConnectionDebugActions.Register();
         LevelUiDebugActions.Register();
         PanelDebugActions.Register();
         PlayerDebugActions.Register();

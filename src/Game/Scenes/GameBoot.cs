@@ -18,6 +18,7 @@ public static class GameBoot
         GameLayers.Define();
         Sdk.UI.OrvaneSDKUIManagerPrefab.Register();
         Sdk.Setup.BannerWhiteSpacePrefab.Register();
+        Sdk.InternetConnection.InternetConnectionPrefabs.Register();
         Scenes.Register(FirstScene, BootScene.Build);
         Scenes.Register(LevelController.MenuScene, MenuScene.Build);
         Scenes.AddResolver(new LevelSceneResolver(LevelObjectKinds.Standard()).Resolve);
