@@ -116,6 +116,7 @@ public sealed class OrvaneSDKBehaviour : Behaviour
         }
         Instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
+        Notifications.OrvaneNotifications.Start(Notifications.NotificationsConfig.Load());
         var settings = Settings.Instance;
         ActiveTestGroupID = settings.editorTestGroupID;
         StartAnalytics(settings);

@@ -44,7 +44,7 @@ public sealed class GameBootTests
         BootedGame.Start(host);
 
         var kept = Scenes.persistent.rootObjects.Select(o => o.name).ToList();
-        Assert.Equal(["AdInProgressBlocker", "AppManager", "AppStart", "BannerWhiteSpace", "FxController", "GameSettings", "LevelController", "MusicSystem", "OrvaneReviewSystem", "OrvaneSDK", "SoundSystem"], kept.Order(StringComparer.Ordinal));
+        Assert.Equal(["AdInProgressBlocker", "AppManager", "AppStart", "BannerWhiteSpace", "FxController", "GameSettings", "LevelController", "MusicSystem", "Notification Tray", "OrvaneNotifications", "OrvaneReviewSystem", "OrvaneSDK", "SoundSystem"], kept.Order(StringComparer.Ordinal));
         Assert.Equal(LevelCatalogue.Load(ContentFolder.Shipped).Count, LevelController.instance!.levelConfigs.Count);
         Assert.Equal(1, AppManager.PlayCount);
         Assert.True(DebugConsole.Run("PlayNextLevel"));
