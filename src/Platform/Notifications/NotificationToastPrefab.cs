@@ -14,9 +14,9 @@ public static class NotificationToastPrefab
     /// <summary>Above everything the app draws, the store's cards included, as the device's banner is.</summary>
     public const int SortingOrder = 31000;
 
-    public static readonly Vector2 BannerSize = new(1000f, 230f);
+    public static readonly Vector2 BannerSize = new(1000f, 250f);
 
-    private static readonly Color CardFill = new(0.97f, 0.97f, 0.99f, 0.97f);
+    private static readonly Color CardFill = new(0.97f, 0.97f, 0.99f);
     private static readonly Color Ink = new(0.12f, 0.13f, 0.18f);
     private static readonly Color MutedInk = new(0.42f, 0.45f, 0.52f);
     private static readonly Color IconRed = new(0.86f, 0.2f, 0.2f);
@@ -42,7 +42,7 @@ public static class NotificationToastPrefab
         var button = banner.AddComponent<Button>();
 
         var icon = new GameObject("App Icon", banner.transform);
-        RectLayout.Place(icon, new Vector2(-400f, 20f), new Vector2(130f, 130f));
+        RectLayout.Place(icon, new Vector2(-400f, 24f), new Vector2(130f, 130f));
         icon.AddComponent<Image>(i =>
         {
             i.color = IconRed;
@@ -58,9 +58,9 @@ public static class NotificationToastPrefab
             t.outlineColor = IconOutline;
         });
 
-        Label(banner, "Header", Header(service.appName), new Vector2(90f, 72f), 32f, MutedInk);
-        var title = Label(banner, "Title", "", new Vector2(90f, 10f), 50f, Ink);
-        var body = Label(banner, "Body", "", new Vector2(90f, -56f), 38f, MutedInk);
+        Label(banner, "Header", Header(service.appName), new Vector2(90f, 86f), 32f, MutedInk);
+        var title = Label(banner, "Title", "", new Vector2(90f, 28f), 50f, Ink);
+        var body = Label(banner, "Body", "", new Vector2(90f, -44f), 38f, MutedInk);
 
         root.AddComponent<NotificationTray>(t =>
         {

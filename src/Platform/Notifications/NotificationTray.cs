@@ -16,7 +16,7 @@ public sealed class NotificationTray : Behaviour
     public const float HoldSeconds = 4f;
     public const float TopMargin = 36f;
     public const int MaximumTitleLength = 34;
-    public const int MaximumBodyLength = 46;
+    public const int MaximumBodyLength = 80;
 
     public SimulatedLocalNotificationService? service;
     public GameObject? banner;

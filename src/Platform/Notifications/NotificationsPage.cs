@@ -24,8 +24,15 @@ public sealed class NotificationsPage : IDebugPage
 
     public IReadOnlyList<DebugPageLine> lines => _lines;
 
-    public static string Describe(NotificationEntry entry)
-        => $"#{entry.id} {entry.notification.deliveryTimeUtc.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} UTC  {entry.notification.title}";
+    public const int MaximumTitleLength = 36;
+
+    /// <summary>Two lines a notification, so that a long title does not run into its time.</summary>
+    public static (string title, string time) Describe(NotificationEntry entry)
+    {
+        var title = entry.notification.title;
+        if (title.Length > MaximumTitleLength) title = title[..(MaximumTitleLength - 1)].TrimEnd() + "…";
+        return ($"#{entry.id} {title}", "    " + entry.notification.deliveryTimeUtc.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " UTC");
+    }
 
     public bool Refresh()
     {
@@ -35,12 +42,19 @@ public sealed class NotificationsPage : IDebugPage
         _lines.Add(DebugPageLine.State($"Permission: {_service.permission}"));
         _lines.Add(DebugPageLine.Heading($"Scheduled ({_service.scheduled.Count})"));
         if (_service.scheduled.Count == 0) _lines.Add(DebugPageLine.State(NothingScheduled));
-        foreach (var entry in _service.scheduled) _lines.Add(DebugPageLine.State(Describe(entry)));
+        foreach (var entry in _service.scheduled) AddEntry(entry);
         _lines.Add(DebugPageLine.Heading($"On display ({_service.displayed.Count})"));
         if (_service.displayed.Count == 0) _lines.Add(DebugPageLine.State(NothingDisplayed));
-        foreach (var entry in _service.displayed) _lines.Add(DebugPageLine.State(Describe(entry)));
+        foreach (var entry in _service.displayed) AddEntry(entry);
         _lines.Add(DebugPageLine.Action(NotificationDebugActions.DeliverNext, () => NotificationDebugActions.DeliverNextNow(_service)));
         _lines.Add(DebugPageLine.Action(NotificationDebugActions.DenyPermission, _service.RevokePermission));
         return true;
+    }
+
+    private void AddEntry(NotificationEntry entry)
+    {
+        var (title, time) = Describe(entry);
+        _lines.Add(DebugPageLine.State(title));
+        _lines.Add(DebugPageLine.State(time));
     }
 }

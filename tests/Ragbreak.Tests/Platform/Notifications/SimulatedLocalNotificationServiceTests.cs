@@ -130,7 +130,8 @@ public sealed class SimulatedLocalNotificationServiceTests
         Assert.True(DebugConsole.Run(NotificationDebugActions.OpenPage));
         var page = Assert.IsType<NotificationsPage>(DebugConsole.page);
         Assert.True(page.Refresh());
-        Assert.Contains(DebugPageLine.State("#2 2026-01-01 18:00:00 UTC  Tonight"), page.lines);
+        var tonight = page.lines.ToList().IndexOf(DebugPageLine.State("#2 Tonight"));
+        Assert.Equal(DebugPageLine.State("    2026-01-01 18:00:00 UTC"), page.lines[tonight + 1]);
         Assert.False(page.Refresh());
 
         page.lines.Single(l => l.text == NotificationDebugActions.DeliverNext).run!();
