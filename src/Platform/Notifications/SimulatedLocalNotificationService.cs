@@ -99,12 +99,12 @@ public sealed class SimulatedLocalNotificationService : ILocalNotificationServic
 
     public void Cancel(int id)
     {
-        if (_scheduled.RemoveAll(e => e.id == id) > 0) version++;
+        if (RemoveId(_scheduled, id)) version++;
     }
 
     public void Dismiss(int id)
     {
-        if (_displayed.RemoveAll(e => e.id == id) == 0) return;
+        if (!RemoveId(_displayed, id)) return;
         version++;
         _tray?.Withdraw(id);
     }
@@ -139,6 +139,18 @@ public sealed class SimulatedLocalNotificationService : ILocalNotificationServic
         if (next < 0) return false;
         Deliver(next);
         return true;
+    }
+
+    // A loop rather than a predicate: the reschedule pass cancels by id every few seconds of play.
+    private static bool RemoveId(List<NotificationEntry> entries, int id)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].id != id) continue;
+            entries.RemoveAt(i);
+            return true;
+        }
+        return false;
     }
 
     private int IndexOfEarliest()
