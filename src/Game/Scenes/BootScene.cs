@@ -46,6 +46,7 @@ internal static class BootScene
         TutorialDebugActions.Register();
         ReviewDebugActions.Register();
         ConnectionDebugActions.Register();
+        AdFlowDebugActions.Register();
         LevelUiDebugActions.Register();
         PanelDebugActions.Register();
         PlayerDebugActions.Register();
