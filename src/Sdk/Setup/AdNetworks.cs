@@ -27,11 +27,7 @@ public static class AdNetworks
     });
 
     /// <summary>The screens every network's ads and the debug console's test ads appear on.</summary>
-    public static TestAdScreens screens
-    {
-        get => _screens ??= new TestAdScreens(OrvaneReviewSystem.AppName);
-        set => _screens = value;
-    }
+    public static TestAdScreens screens => _screens ??= new TestAdScreens(OrvaneReviewSystem.AppName);
 
     public static IAdmobNetwork admob
     {

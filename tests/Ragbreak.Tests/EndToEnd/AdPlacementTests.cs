@@ -6,7 +6,9 @@ using Ragbreak.Game.Levels;
 using Ragbreak.Game.Skins;
 using Ragbreak.Game.UI;
 using Ragbreak.Sdk;
+using Ragbreak.Engine.Storage;
 using Ragbreak.Platform.Ads;
+using Ragbreak.Platform.Ads.Admob;
 using Ragbreak.Platform.Ads.Screens;
 using Ragbreak.Sdk.Monetization;
 using Ragbreak.Sdk.Monetization.Providers;
@@ -128,6 +130,22 @@ public sealed class AdPlacementTests
         Assert.False(BlockerShown());
         End(host, watched: true);
         Assert.False(OrvaneSDK.Monetization.IsShowingAd);
+    }
+
+    [Fact]
+    public void A_returning_player_sees_the_app_open_ad_before_the_first_level_and_continues_to_it()
+    {
+        using var host = new HeadlessHost();
+        Prefs.SetInt(AdmobAdProvider.FirstSessionKey, 0);
+        ((SimulatedAdmobNetwork)AdNetworks.admob).forcing = TestAdForcing.Fill;
+
+        BootedGame.Start(host);
+
+        var appOpen = Assert.IsType<AppOpenAdScreen>(AdNetworks.screens.showing);
+        Assert.Equal(SimulatedAdmobNetwork.NetworkName, appOpen.networkName);
+        Assert.Null(Scenes.active!.FindObjectOfType<GameController>());
+        appOpen.continueButton!.Click();
+        Assert.True(host.Until(() => Scenes.active!.FindObjectOfType<GameController>() is not null, timeoutSeconds: 1f));
     }
 
     [Fact]
