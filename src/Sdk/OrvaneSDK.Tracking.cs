@@ -19,6 +19,9 @@ public static partial class OrvaneSDK
         /// <summary>Reports level progress; <paramref name="details"/> is accepted and not sent.</summary>
         // Level reports go out through the SDK root, which is not running.
         public static void TrackProgress(ProgressEvent progressEvent, int level, string eventName, string details = "")
-            => Log.Debug($"OrvaneSDK: {progressEvent} of level {level} not reported, the SDK is not running.");
+        {
+            Log.Debug($"OrvaneSDK: {progressEvent} of level {level} not reported, the SDK is not running.");
+            InternetConnectionChecker.CheckOnLevelEvent();
+        }
     }
 }

@@ -2,7 +2,9 @@ using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
 using Ragbreak.Sdk.Analytics;
 using Ragbreak.Sdk.Attribution;
+using Ragbreak.Sdk.InternetConnection;
 using Ragbreak.Sdk.Monetization;
+using Ragbreak.Sdk.Monetization.Providers;
 using Ragbreak.Sdk.Setup;
 
 namespace Ragbreak.Sdk;
@@ -24,6 +26,7 @@ public sealed class OrvaneSDKBehaviour : Behaviour
     public const string CmpTag = "CMP";
     public const string ShowingConsent = "Request to show CMP dialogue";
     public const string ConsentFinished = "CMP request has been finished";
+    public const string NoAttributionUserId = "The attribution has no user id";
 
     private static IAttributionSdk? _attributionSdk;
     private static IConsentDialog? _consentDialog;
@@ -154,6 +157,11 @@ public sealed class OrvaneSDKBehaviour : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (GetProvider(AdProvider.Ironsource) is IronsourceAdProvider ironsource) ironsource.OnApplicationPause(paused);
+    }
+
     public void ShowInterstitial(string placementName, Action? onSuccess, Action<AdError>? onFailure)
         => ShowAd(AdType.Interstitial, placementName, onSuccess, onFailure);
 
@@ -208,25 +216,37 @@ public sealed class OrvaneSDKBehaviour : Behaviour
         if (!settings.isCMPEnabled)
         {
             SetUpProviders(settings);
+            InternetConnectionController.StartGuard(settings.internetConnectionSettings);
             return;
         }
-        AdLogger.Log(CmpTag, ShowingConsent, AdLogType.Debug);
-        // A consent screen that fails keeps ads off for the run; the game still goes past its app-open phase.
-        ConsentDialog.Show(
-            _currentAdjoeSDKHash,
-            () =>
-            {
-                if (!IsAlive) return;
-                OnConsentFinished?.Invoke();
-                AdLogger.Log(CmpTag, ConsentFinished, AdLogType.Debug);
-                SetUpProviders(settings);
-            },
-            _ => EndAppOpenPhaseWithoutAd(OnAppOpenAdFinished));
+        // adjoe hosts the consent screen, so it starts first; the dialog opens once it runs.
+        AdNetworks.adjoe.Start(_currentAdjoeSDKHash, () =>
+        {
+            if (!IsAlive) return;
+            AdLogger.Log(CmpTag, ShowingConsent, AdLogType.Debug);
+            // A consent screen that fails keeps ads off for the run; the game still goes past its app-open phase.
+            ConsentDialog.Show(
+                _currentAdjoeSDKHash,
+                () =>
+                {
+                    if (!IsAlive) return;
+                    OnConsentFinished?.Invoke();
+                    AdLogger.Log(CmpTag, ConsentFinished, AdLogType.Debug);
+                    SetUpProviders(settings);
+                    InternetConnectionController.StartGuard(settings.internetConnectionSettings);
+                },
+                _ =>
+                {
+                    if (!IsAlive) return;
+                    EndAppOpenPhaseWithoutAd(OnAppOpenAdFinished);
+                    InternetConnectionController.StartGuard(settings.internetConnectionSettings);
+                });
+        });
     }
 
     private void SetUpProviders(Settings settings)
     {
-        foreach (var (network, create) in AdProviderFactories.All) _providers[network] = create(gameObject);
+        foreach (var (network, create) in AdProviderFactories.All) _providers[network] = Prepare(create(gameObject));
         var record = ActiveTestGroupSettings;
         var manager = _adManager!;
         var ironsource = _providers.GetValueOrDefault(AdProvider.Ironsource);
@@ -268,6 +288,27 @@ public sealed class OrvaneSDKBehaviour : Behaviour
             if (main is not null) manager.AddAdProvider(adType, main, fallback);
         }
     }
+
+    // What the network providers need from the root: the strip behind their banner, the attribution
+    // user id for adjoe, and ironSource's revenue for attribution.
+    private static IAdProvider Prepare(IAdProvider provider)
+    {
+        if (provider is NetworkAdProvider network) network.setBannerWhiteSpaceActive = BannerWhiteSpaceHandler.SetWhiteSpaceActive;
+        if (provider is AdjoeAdProvider adjoe)
+            adjoe.requestAttributionUserId = RequestAttributionUserId;
+        if (provider is IronsourceAdProvider)
+            new IronsourceImpressionAdapter(AdNetworks.ironsource).RegisterHandler(data => ImpressionHandler.ForwardIronsource(data, AttributionSdk));
+        return provider;
+    }
+
+    private static void RequestAttributionUserId(Action<string> onUserId, Action<string> onError)
+        => AttributionSdk.GetUserAttribution(
+            attribution =>
+            {
+                if (string.IsNullOrEmpty(attribution.UserID)) onError(NoAttributionUserId);
+                else onUserId(attribution.UserID);
+            },
+            onError);
 
     private void LogTestGroupEvent()
     {

@@ -11,6 +11,10 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
     public const double DefaultWarmUpSeconds = 5;
     public const double MaxWarmUpSeconds = 60;
 
+    /// <summary>A smoke action spelt "wait S" plays S seconds instead of running a console action.</summary>
+    public const string WaitAction = "wait ";
+    public const double MaxWaitSeconds = 60;
+
     /// <summary>Wall-clock seconds the benchmark plays before it measures, so that it times optimised code.</summary>
     public double BenchWarmUpSeconds { get; init; } = DefaultWarmUpSeconds;
 
@@ -38,7 +42,8 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
           --frames N          frames the smoke test plays once the level is on screen, or the benchmark
                               measures (1 to 1000000, default: 300)
           --run ACTION        with --smoke-test: runs a debug console action once the level is on screen
-                              (repeatable, e.g. --run PlayNextLevel --run "Ad not ready")
+                              (repeatable, e.g. --run PlayNextLevel --run "Ad not ready"); "wait S" plays
+                              S seconds (0 to 60) before the next one
           --render-sounds DIR writes every sound of the game as a WAV file into DIR, then exits
           --bench LEVEL       plays a level without a window (e.g. Levels/SandboxBlades.json), started as by
                               its start button, and times --frames frames of its simulation: mean, 99th
@@ -96,7 +101,12 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
                     if (arg == "--data-dir") dataDir = value;
                     else if (arg == "--screenshot") screenshot = value;
                     else if (arg == "--render-sounds") sounds = Path.GetFullPath(value);
-                    else if (arg == "--run") actions.Add(value);
+                    else if (arg == "--run")
+                    {
+                        if (value.StartsWith(WaitAction, StringComparison.Ordinal) && WaitSeconds(value) is null)
+                            return (null, $"--run {WaitAction}needs a number of seconds from 0 to {MaxWaitSeconds}, not '{Shortened(value[WaitAction.Length..])}'");
+                        actions.Add(value);
+                    }
                     else if (arg == "--bench") bench = value;
                     else if (arg == "--content-dir") content = Path.GetFullPath(value);
                     else if (arg == "--warmup")
@@ -127,6 +137,14 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
             ContentDir = content,
         }, null);
     }
+
+    /// <summary>The seconds of a "wait S" smoke action, or null when it is not one within bounds.</summary>
+    public static double? WaitSeconds(string action)
+        => action.StartsWith(WaitAction, StringComparison.Ordinal)
+            && double.TryParse(action.AsSpan(WaitAction.Length), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+            && seconds is >= 0 and <= MaxWaitSeconds
+                ? seconds
+                : null;
 
     private static string Shortened(string text) => text.Length <= 60 ? text : text[..60] + "...";
 

@@ -1,5 +1,7 @@
 using Ragbreak.Engine.Core;
+using Ragbreak.Platform.Ads.Screens;
 using Ragbreak.Platform.DebugConsole;
+using Ragbreak.Sdk.Setup;
 
 namespace Ragbreak.Desktop.Hosting;
 
@@ -14,6 +16,13 @@ public static class SmokeTest
 
     /// <summary>Frames the level plays before the first scripted console action.</summary>
     public const int SettleFrames = 30;
+
+    /// <summary>Frames a returning player's app-open ad stays up before the scripted player presses Continue.</summary>
+    public const int AppOpenWatchFrames = 2 * GameWindow.DefaultFrameRate;
+
+    /// <summary>Where the picture of the app-open ad goes: beside the screenshot, "-app-open" added to its name.</summary>
+    public static string AppOpenScreenshotPath(string screenshotPath)
+        => Path.Combine(Path.GetDirectoryName(screenshotPath) ?? "", Path.GetFileNameWithoutExtension(screenshotPath) + "-app-open.png");
 
     public static int Run(DesktopOptions options)
     {
@@ -36,10 +45,17 @@ public static class SmokeTest
     private static string? Play(DesktopSession session, DesktopOptions options)
     {
         var bootFrames = BootTimeoutSeconds * GameWindow.DefaultFrameRate;
+        var appOpenFrames = 0;
         for (int i = 0; !InLevel(session); i++)
         {
             if (i >= bootFrames)
                 return $"the game stayed in '{Scenes.active?.name ?? "no scene"}' for {BootTimeoutSeconds} s instead of entering a level";
+            // The level waits for a returning player's app-open ad, which stays until someone closes it.
+            if (AdNetworks.screens.showing is AppOpenAdScreen appOpen && ++appOpenFrames >= AppOpenWatchFrames)
+            {
+                if (CloseAppOpen(session, appOpen, AppOpenScreenshotPath(options.ScreenshotPath)) is { } unclosed) return unclosed;
+                continue;
+            }
             if (Step(session) is { } failure) return failure;
         }
         Log.Info($"Smoke test: in '{Scenes.active!.name}', playing {options.SmokeFrames} frames");
@@ -50,6 +66,12 @@ public static class SmokeTest
                 if (Step(session) is { } failure) return failure;
         foreach (var action in options.SmokeActions)
         {
+            if (DesktopOptions.WaitSeconds(action) is { } seconds)
+            {
+                for (int i = 0; i < seconds * GameWindow.DefaultFrameRate; i++)
+                    if (Step(session) is { } failure) return failure;
+                continue;
+            }
             if (!DebugConsole.Run(action)) return $"the debug console has no action '{action}'";
             // An action that changes level takes effect at the end of a frame, and the new level starts in the
             // frame after: the next action acts on the started level.
@@ -81,6 +103,16 @@ public static class SmokeTest
             return $"the screenshot at {options.ScreenshotPath} is still the one an earlier run left";
         return PngFileCheck.Judge(options.ScreenshotPath, shot.width, shot.height)
             ?? BlankPictureCheck.Judge(shot.pixels, shot.width, shot.height);
+    }
+
+    private static string? CloseAppOpen(DesktopSession session, AppOpenAdScreen appOpen, string path)
+    {
+        session.window.renderer.CaptureNextFrame(path);
+        if (Step(session) is { } failure) return failure;
+        if (session.window.renderer.screenshot?.saveError is { } unsaved) return $"the app-open screenshot could not be written to {path}: {unsaved}";
+        Log.Info($"Smoke test: app-open ad saved to {path}, pressing Continue");
+        appOpen.Close();
+        return null;
     }
 
     private static DateTime? LastWrite(string path) => File.Exists(path) ? File.GetLastWriteTimeUtc(path) : null;

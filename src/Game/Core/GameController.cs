@@ -348,6 +348,9 @@ public sealed class GameController : Behaviour
     }
 
     /// <summary>A forced completion (the rewarded skip) does not wait and passes even after a failure.</summary>
+    /// <summary>Wins the level at once, as a tester's shortcut to its result and the ads behind it.</summary>
+    internal void CompleteNow() => CompleteLevel(true);
+
     private void CompleteLevel(bool isForced) => Tweens.After(isForced ? 0f : CompleteDelay, isForced ? _completeForced : _complete);
 
     private void FinishCompletion(bool isForced)

@@ -46,10 +46,12 @@ internal static class BootScene
         TutorialDebugActions.Register();
         ReviewDebugActions.Register();
         ConnectionDebugActions.Register();
+        AdFlowDebugActions.Register();
         LevelUiDebugActions.Register();
         PanelDebugActions.Register();
         PlayerDebugActions.Register();
-        Platform.Ads.TestAdDebugActions.Register(new Platform.Ads.Screens.TestAdScreens(Sdk.Review.OrvaneReviewSystem.AppName));
+        // The debug console's test ads share their screens with the networks, so they queue behind real ads.
+        Platform.Ads.TestAdDebugActions.Register(Sdk.Setup.AdNetworks.screens);
         // Keeps itself across loads; its app-open phase ends in the first level.
         new GameObject("OrvaneSDK").AddComponent<Sdk.OrvaneSDKBehaviour>();
     }

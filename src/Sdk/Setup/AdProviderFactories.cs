@@ -1,29 +1,45 @@
 using Ragbreak.Engine.Core;
 using Ragbreak.Sdk.Monetization;
+using Ragbreak.Sdk.Monetization.Providers;
 
 namespace Ragbreak.Sdk.Setup;
 
 /// <summary>
-/// How the SDK root makes each network's provider on its object. Until the simulated networks have
-/// their own providers, each is served by a fake that fills after a short wait and whose ads run
-/// their course on the host clock, so the game's ad flows work in the window and in tests.
+/// How the SDK root makes each network's provider: over the run's networks (<see cref="AdNetworks"/>)
+/// with that network's identifiers from the settings. Tests of the layer itself can swap in
+/// <see cref="Fakes"/>, whose ads fill after a short wait and run their course on the host clock.
 /// </summary>
 public static class AdProviderFactories
 {
-    /// <summary>Host seconds a simulated load takes.</summary>
+    /// <summary>Host seconds a fake load takes.</summary>
     public const float LoadSeconds = 0.5f;
 
-    /// <summary>Host seconds a simulated ad stays on screen before it ends as watched.</summary>
+    /// <summary>Host seconds a fake ad stays on screen before it ends as watched.</summary>
     public const float ShowSeconds = 2f;
 
-    public static readonly IReadOnlyDictionary<AdProvider, Func<GameObject, IAdProvider>> All = new Dictionary<AdProvider, Func<GameObject, IAdProvider>>
+    static AdProviderFactories() => EngineStatics.RegisterReset(() => UseFakes = false);
+
+    public static readonly IReadOnlyDictionary<AdProvider, Func<GameObject, IAdProvider>> Networks = new Dictionary<AdProvider, Func<GameObject, IAdProvider>>
     {
-        [AdProvider.Ironsource] = Simulated,
-        [AdProvider.Admob] = Simulated,
-        [AdProvider.Adjoe] = Simulated,
+        [AdProvider.Ironsource] = _ => new IronsourceAdProvider(AdNetworks.ironsource, Settings.Instance.ironsourceSettings),
+        [AdProvider.Admob] = _ => new AdmobAdProvider(AdNetworks.admob, Settings.Instance.admobSettings),
+        [AdProvider.Adjoe] = _ => new AdjoeAdProvider(AdNetworks.adjoe, Settings.Instance.adjoeSettings),
     };
 
-    private static IAdProvider Simulated(GameObject root) => root.AddComponent<FakeAdProvider>(fake =>
+    public static readonly IReadOnlyDictionary<AdProvider, Func<GameObject, IAdProvider>> Fakes = new Dictionary<AdProvider, Func<GameObject, IAdProvider>>
+    {
+        [AdProvider.Ironsource] = Fake,
+        [AdProvider.Admob] = Fake,
+        [AdProvider.Adjoe] = Fake,
+    };
+
+    /// <summary>Whether the root makes <see cref="Fakes"/> instead of the network providers.</summary>
+    public static bool UseFakes { get; set; }
+
+    /// <summary>The table the root uses.</summary>
+    public static IReadOnlyDictionary<AdProvider, Func<GameObject, IAdProvider>> All => UseFakes ? Fakes : Networks;
+
+    private static IAdProvider Fake(GameObject root) => root.AddComponent<FakeAdProvider>(fake =>
     {
         fake.loadSeconds = LoadSeconds;
         fake.showSeconds = ShowSeconds;

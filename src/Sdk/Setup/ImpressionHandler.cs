@@ -13,6 +13,7 @@ namespace Ragbreak.Sdk.Setup;
 public static class ImpressionHandler
 {
     public const string AdmobName = "Admob";
+    public const string IronsourceName = "IronSource";
     public const string AppOpenPlacement = "AppOpenAd";
     public const string Currency = "USD";
     public const string CurrencyCodeDimension = "currency_code";
@@ -27,6 +28,11 @@ public static class ImpressionHandler
             analytics?.LogAdImpressionEventForWave(info.ProviderName, adjoe.Placement, adjoe.Revenue);
         if (info.AdmobImpressionData is { } admob) ForwardAdmob(info, admob, attribution, userEvents);
     }
+
+    /// <summary>Credits one mediation-network impression to the attribution SDK as the network reported it.</summary>
+    public static void ForwardIronsource(IronsourceImpressionData impression, IAttributionSdk attribution)
+        => attribution.ForwardAdImpression(new AdImpression(
+            impression.AdUnit ?? "", IronsourceName, impression.AdNetwork ?? "", impression.Placement ?? "", FixRevenue(impression.Revenue ?? 0), Currency));
 
     /// <summary>
     /// The mediation network reports tiny revenues in exponent form, which the analytics side reads

@@ -1,4 +1,5 @@
 using Ragbreak.Engine.Core;
+using Ragbreak.Sdk.InternetConnection;
 using Ragbreak.Sdk.Monetization;
 
 namespace Ragbreak.Sdk.Setup;
@@ -32,6 +33,7 @@ public sealed class Settings
     public AdProviderSettings adjoeSettings = new();
     public bool isCMPEnabled;
     public bool isDebuggingEnabled;
+    public InternetConnectionSettings internetConnectionSettings = new();
 
     /// <summary>The run's settings, read from the content folder on first use; tests install their own.</summary>
     public static Settings Instance

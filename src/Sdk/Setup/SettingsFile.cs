@@ -66,6 +66,7 @@ public static class SettingsFile
     private static bool IsWithinBounds(Settings s)
     {
         if (s.editorTestGroupID is < 0 or > MaximumTestGroupID) return false;
+        if (s.internetConnectionSettings is not { } ic || !ic.IsWithinBounds()) return false;
         string?[] texts = [s.facebookAppID, s.facebookClientToken, s.justTrackAndroidToken, s.justTrackIOSToken];
         if (!texts.All(IsIdentifier)) return false;
         OrvaneJusttrackTestGroupSettings?[] groups = [s.testGroup1Settings, s.testGroup2Settings, s.testGroup3Settings];

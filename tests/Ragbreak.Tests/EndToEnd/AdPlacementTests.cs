@@ -6,7 +6,12 @@ using Ragbreak.Game.Levels;
 using Ragbreak.Game.Skins;
 using Ragbreak.Game.UI;
 using Ragbreak.Sdk;
+using Ragbreak.Engine.Storage;
+using Ragbreak.Platform.Ads;
+using Ragbreak.Platform.Ads.Admob;
+using Ragbreak.Platform.Ads.Screens;
 using Ragbreak.Sdk.Monetization;
+using Ragbreak.Sdk.Monetization.Providers;
 using Ragbreak.Sdk.Setup;
 using Ragbreak.Tests.Game.Levels;
 using Ragbreak.Tests.Game.Scenes;
@@ -55,8 +60,8 @@ public sealed class AdPlacementTests
         var dotBefore = dot.anchoredPosition;
         host.Step(5);
         Assert.Equal(throughWrapper, dot.anchoredPosition != dotBefore);
-        if (!watched) Network().CloseEarly();
-        host.RunFor(AdProviderFactories.ShowSeconds + 0.5f);
+        Assert.Equal(placement >= Placement.LevelEndSuccess ? TestAdFormat.Interstitial : TestAdFormat.RewardedVideo, AdNetworks.screens.showing!.format);
+        End(host, watched);
 
         Assert.False(OrvaneSDK.Monetization.IsShowingAd);
         Assert.False(BlockerShown());
@@ -71,7 +76,7 @@ public sealed class AdPlacementTests
         };
         Assert.Equal(goesOn, outcome);
         // The closed ad is replaced by a fresh one for the next request.
-        host.RunFor(AdProviderFactories.LoadSeconds + 0.5f);
+        host.RunFor(new SimulatedAdBehaviour().loadSeconds + 0.5f);
         Assert.True(OrvaneSDK.Monetization.IsRewardedVideoAvailable);
     }
 
@@ -97,7 +102,7 @@ public sealed class AdPlacementTests
     {
         using var host = new HeadlessHost();
         Boot(host, bossLevel: false).OnSuccessClosed();
-        host.RunFor(AdProviderFactories.ShowSeconds + 0.5f);
+        End(host, watched: true);
         var plays = AppManager.PlayCount;
 
         Controller().OnSuccessClosed();
@@ -123,8 +128,24 @@ public sealed class AdPlacementTests
         Assert.Equal(LevelController.MenuScene, Scenes.active!.name);
         Assert.True(OrvaneSDK.Monetization.IsShowingAd);
         Assert.False(BlockerShown());
-        host.RunFor(AdProviderFactories.ShowSeconds + 0.5f);
+        End(host, watched: true);
         Assert.False(OrvaneSDK.Monetization.IsShowingAd);
+    }
+
+    [Fact]
+    public void A_returning_player_sees_the_app_open_ad_before_the_first_level_and_continues_to_it()
+    {
+        using var host = new HeadlessHost();
+        Prefs.SetInt(AdmobAdProvider.FirstSessionKey, 0);
+        ((SimulatedAdmobNetwork)AdNetworks.admob).forcing = TestAdForcing.Fill;
+
+        BootedGame.Start(host);
+
+        var appOpen = Assert.IsType<AppOpenAdScreen>(AdNetworks.screens.showing);
+        Assert.Equal(SimulatedAdmobNetwork.NetworkName, appOpen.networkName);
+        Assert.Null(Scenes.active!.FindObjectOfType<GameController>());
+        appOpen.continueButton!.Click();
+        Assert.True(host.Until(() => Scenes.active!.FindObjectOfType<GameController>() is not null, timeoutSeconds: 1f));
     }
 
     [Fact]
@@ -142,16 +163,16 @@ public sealed class AdPlacementTests
         Assert.Null(Scenes.active!.FindObjectOfType<GameController>());
 
         consent.close!();
-        host.Step(2);
-        Assert.Equal("Levels/Level01.json", Scenes.active!.name);
+        Assert.True(host.Until(() => Scenes.active!.name == "Levels/Level01.json", timeoutSeconds: 3f));
     }
 
-    // Boots the shipped game and waits for the networks to fill and the remote cooldown to arrive; then
-    // shortens the cooldown, which would otherwise hold every interstitial back for half a minute.
+    // Boots the shipped game, makes every network fill and waits for the fills and the remote cooldown
+    // to arrive; then shortens the cooldown, which would otherwise hold every interstitial back for half a minute.
     private static GameController Boot(HeadlessHost host, bool bossLevel)
     {
         if (bossLevel) AppManager.Level = LevelCatalogue.Load(ContentFolder.Shipped).FindIndex(c => c.isBossLevel) + 1;
         BootedGame.Start(host);
+        foreach (var network in TestAdNetworks.networks) network.forcing = TestAdForcing.Fill;
         Assert.True(host.Until(() => Network().hasSetAttributionData && OrvaneSDK.Monetization.IsRewardedVideoAvailable, timeoutSeconds: 5f));
         OrvaneSDKBehaviour.Instance!.ActiveTestGroupSettings.interstitialCooldown = CooldownSeconds;
         host.RunFor(CooldownSeconds);
@@ -174,7 +195,37 @@ public sealed class AdPlacementTests
     }
 
     // Group one's full-screen ads come from the mediation network.
-    private static FakeAdProvider Network() => (FakeAdProvider)OrvaneSDKBehaviour.Instance!.GetProvider(AdProvider.Ironsource)!;
+    private static NetworkAdProvider Network() => (NetworkAdProvider)OrvaneSDKBehaviour.Instance!.GetProvider(AdProvider.Ironsource)!;
+
+    // The player on the test ad: a video watched to its end or given up through its confirmation; a
+    // card closed once its countdown allows, after a press too early that must do nothing.
+    private static void End(HeadlessHost host, bool watched)
+    {
+        switch (AdNetworks.screens.showing)
+        {
+            case RewardedVideoAdScreen when watched:
+                host.RunFor(RewardedVideoAdScreen.LengthSeconds + 0.2f);
+                break;
+            case RewardedVideoAdScreen video:
+                video.earlyCloseButton!.Click();
+                video.closeVideoButton!.Click();
+                break;
+            case InterstitialAdScreen card:
+                if (!watched)
+                {
+                    card.closeButton!.Click();
+                    Assert.False(card.hasEnded);
+                }
+                host.RunFor(InterstitialAdScreen.CloseDelaySeconds + 0.1f);
+                card.closeButton!.Click();
+                break;
+            default:
+                Assert.Fail("No test ad is on screen");
+                break;
+        }
+        host.Step(2);
+        Assert.Null(AdNetworks.screens.showing);
+    }
 
     private static bool BlockerShown()
         => GameObject.FindObjectOfType<AdInProgressBlocker>()!.blockerRoot!.activeSelf;

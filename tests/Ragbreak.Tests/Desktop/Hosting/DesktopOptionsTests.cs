@@ -28,8 +28,9 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Console_actions_for_the_smoke_test_and_the_sound_export_are_read_in_order()
     {
-        var smoke = DesktopOptions.Parse(["--smoke-test", "--run", "PlayNextLevel", "--run", "Ad not ready"], Home.GetValueOrDefault).Options!;
-        Assert.Equal(["PlayNextLevel", "Ad not ready"], smoke.SmokeActions);
+        var smoke = DesktopOptions.Parse(["--smoke-test", "--run", "PlayNextLevel", "--run", "wait 2.5", "--run", "Ad not ready"], Home.GetValueOrDefault).Options!;
+        Assert.Equal(["PlayNextLevel", "wait 2.5", "Ad not ready"], smoke.SmokeActions);
+        Assert.Equal([null, 2.5, null], smoke.SmokeActions.Select(DesktopOptions.WaitSeconds));
 
         var sounds = DesktopOptions.Parse(["--render-sounds", "/tmp/sounds"], Home.GetValueOrDefault).Options!;
         Assert.Equal("/tmp/sounds", sounds.RenderSoundsDir);
@@ -70,6 +71,19 @@ public sealed class DesktopOptionsTests
 
         Assert.Null(options);
         Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("wait 60.5", "'60.5'")]
+    [InlineData("wait -1", "'-1'")]
+    [InlineData("wait soon", "'soon'")]
+    [InlineData("wait ", "''")]
+    public void A_smoke_wait_past_its_bounds_is_refused_as_a_malformed_one_is(string action, string quoted)
+    {
+        var (options, error) = DesktopOptions.Parse(["--smoke-test", "--run", action], Home.GetValueOrDefault);
+
+        Assert.Null(options);
+        Assert.Equal("--run wait needs a number of seconds from 0 to 60, not " + quoted, error);
     }
 
     [Theory]

@@ -18,7 +18,6 @@ public sealed class ConnectionDebugActionsTests
         using var host = new HeadlessHost();
         var network = new SimulatedNetworkReachabilityService();
         InternetConnectionController.Network = network;
-        using var log = Log.Capture();
         BootedGame.Start(host);
 
         Assert.True(DebugConsole.Run(ConnectionDebugActions.GoOffline));
@@ -27,14 +26,21 @@ public sealed class ConnectionDebugActionsTests
         Assert.True(overlay.isShown);
         Assert.False(network.isOnline);
 
+        var checksBefore = network.checkCount;
         Assert.True(DebugConsole.Run(ConnectionDebugActions.GuardOn));
-        Assert.Contains((LogLevel.Warning, "Connection: no SDK root is running"), log.Lines);
+        host.RunFor(SimulatedNetworkReachabilityService.DefaultAnswerLatency + NoInternetConnectionDetailsPanel.RepeatRateInterval + 0.1f);
 
-        // Without an SDK root there is no check to fail, so the card offers Continue and closes on it.
-        host.RunFor(NoInternetConnectionDetailsPanel.RepeatRateInterval + 0.1f);
-        overlay.defaultDetailsPanel!.continueButton!.Click();
-        Assert.False(overlay.isShown);
+        // The booted game's SDK root runs the guard's check at once: offline, the card stays and Continue is off.
+        Assert.True(network.checkCount > checksBefore);
+        Assert.True(overlay.isShown);
+        var continueButton = overlay.defaultDetailsPanel!.continueButton!;
+        Assert.False(continueButton.interactable);
         Assert.True(DebugConsole.Run(ConnectionDebugActions.GoOnline));
+        host.RunFor(NoInternetConnectionDetailsPanel.RepeatRateInterval + 0.1f);
+        Assert.True(continueButton.interactable);
+        continueButton.Click();
+        host.RunFor(SimulatedNetworkReachabilityService.DefaultAnswerLatency + 0.1f);
+        Assert.False(overlay.isShown);
         Assert.True(network.isOnline);
     }
 

@@ -15,7 +15,9 @@ public sealed class ReviewDebugActionsTests
     public void In_a_booted_game_a_tester_opens_the_card_again_after_the_player_was_asked()
     {
         using var host = new HeadlessHost();
-        var store = new SimulatedStoreReviewService(OrvaneReviewSystem.AppName);
+        // Slower than the boot, which waits for the ad networks, so the ticket is still out when the level is up.
+        const float latency = 3f;
+        var store = new SimulatedStoreReviewService(OrvaneReviewSystem.AppName) { requestLatency = latency };
         OrvaneReviewSystem.StoreService = store;
         using var log = Log.Capture();
         BootedGame.Start(host);
@@ -24,7 +26,7 @@ public sealed class ReviewDebugActionsTests
         Assert.Null(store.openDialog);
         Assert.Contains((LogLevel.Warning, "Review: the store has not handed out a review ticket"), log.Lines);
 
-        host.RunFor(SimulatedStoreReviewService.DefaultRequestLatency + 0.1f);
+        host.RunFor(latency);
         OrvaneReviewSystem.Instance!.ShowReview();
         WaitForPopIn(host);
         Tap(host, store.openDialog!.notNowButton!);

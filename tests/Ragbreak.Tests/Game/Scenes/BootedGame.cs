@@ -13,12 +13,15 @@ using Scenes = Ragbreak.Engine.Core.Scenes;
 /// <summary>A headless game started the way the desktop host starts it, on given content.</summary>
 public static class BootedGame
 {
-    /// <summary>Installs the game on <paramref name="contentRoot"/> and runs the boot scene until its first level is up.</summary>
+    /// <summary>Installs the game on <paramref name="contentRoot"/> and runs the boot scene until its first level is up, or for a while when none comes.</summary>
     public static void Start(HeadlessHost host, string? contentRoot = null)
     {
         Application.contentPath = contentRoot ?? ContentFolder.Shipped;
         Scenes.LoadNow(GameBoot.Install());
         host.Step(2);
+        // The first level waits for the ad networks to start and end the app-open phase.
+        host.Until(() => Scenes.active?.name != GameBoot.FirstScene || Ragbreak.Sdk.OrvaneSDKBehaviour.Instance is null, timeoutSeconds: 5f);
+        host.Step();
     }
 
     /// <summary>The text of the named UI text in any loaded scene, or null.</summary>

@@ -136,6 +136,10 @@ public sealed class OrvaneSDKBehaviourStartupTests
         OrvaneSDKBehaviour.OnConsentFinished += () => consents++;
 
         var sdk = stage.Wake();
+        // The offer network hosts the consent screen, so the screen waits for it to run.
+        Assert.DoesNotContain("[OrvaneSDK Monetization] CMP : Request to show CMP dialogue", stage.Log.Messages);
+        Assert.True(stage.Host.Until(() => AdNetworks.adjoe.isStarted, timeoutSeconds: 2f));
+        stage.Host.Step();
 
         Assert.Equal(adsStart, sdk.GetProvider(AdProvider.Ironsource) is not null);
         Assert.Equal(adsStart ? 1 : 0, consents);

@@ -22,6 +22,7 @@ internal sealed class SdkRootStage : IDisposable
         Log = Ragbreak.Engine.Core.Log.Capture();
         AdLogger.SetLoggingEnabled(true);
         Settings.Instance = settings ?? WithToken();
+        AdProviderFactories.UseFakes = true;
         OrvaneSDKBehaviour.AttributionSdk = AttributionSdk;
         OrvaneSDKBehaviour.ConsentDialog = Consent;
         OrvaneSDK.Attribution = UserEvents;
