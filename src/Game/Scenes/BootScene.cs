@@ -5,6 +5,7 @@ using Ragbreak.Game.Enemies;
 using Ragbreak.Game.Levels;
 using Ragbreak.Game.Player;
 using Ragbreak.Game.UI;
+using Ragbreak.Game.UI.Shop;
 
 namespace Ragbreak.Game.Scenes;
 
@@ -48,6 +49,7 @@ internal static class BootScene
         ConnectionDebugActions.Register();
         LevelUiDebugActions.Register();
         PanelDebugActions.Register();
+        ShopDebugActions.Register();
         PlayerDebugActions.Register();
         Platform.Ads.TestAdDebugActions.Register(new Platform.Ads.Screens.TestAdScreens(Sdk.Review.OrvaneReviewSystem.AppName));
         // Keeps itself across loads; its app-open phase ends in the first level.

@@ -1,5 +1,6 @@
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
+using Ragbreak.Game.Player;
 using Ragbreak.Game.Skins;
 
 namespace Ragbreak.Game.UI;
@@ -34,13 +35,30 @@ public sealed class SkinIcon : Behaviour
 
     public Color trimColor = Color.white;
 
+    /// <summary>Multiplies the skin's colours: black leaves the silhouette of a skin still out of reach.</summary>
+    public Color color = Color.white;
+
     public void Show(SkinConfig? skin)
     {
         hasSkin = skin is not null;
         if (skin is null) return;
         skinType = skin.skinType;
         sprite = skin.sprite;
-        (mainColor, trimColor) = Palettes[StableHash(skin.sprite.Length > 0 ? skin.sprite : skin.name) % (uint)Palettes.Length];
+        (mainColor, trimColor) = skin.outfitMesh is { } outfit && OutfitColours(outfit) is { } own
+            ? own
+            : Palettes[StableHash(skin.sprite.Length > 0 ? skin.sprite : skin.name) % (uint)Palettes.Length];
+    }
+
+    /// <summary>An outfit shows its own shirt and trim: the chest's colour and the belt's.</summary>
+    private static (Color Main, Color Trim)? OutfitColours(OutfitMesh outfit)
+    {
+        Color? chest = null, belt = null;
+        foreach (var part in outfit.parts)
+        {
+            if (part.name == "Chest") chest = part.color;
+            else if (part.name == "Belt") belt = part.color;
+        }
+        return chest is { } main ? (main, belt ?? main) : null;
     }
 
     /// <summary>FNV-1a: the same id gives the same colours in every run, unlike the runtime's string hash.</summary>
