@@ -94,6 +94,7 @@ public sealed class UIController : Behaviour
     {
         if (skinShopPanel is null) return;
         menuPanel?.SetActive(false);
+        levelText?.gameObject.SetActive(false);
         skinShopPanel.Initialize(gameController?.skinSystem);
         skinShopPanel.player = gameController?.player;
         skinShopPanel.Show();
@@ -103,6 +104,7 @@ public sealed class UIController : Behaviour
     {
         skinShopPanel?.Hide();
         menuPanel?.SetActive(true);
+        levelText?.gameObject.SetActive(true);
     }
 
     /// <summary>The hideout comes later; until its scene exists its button only says so.</summary>

@@ -60,7 +60,8 @@ public sealed class SkinShopItem : Behaviour
     {
         _skinSystem = system;
         config = skin;
-        newMarker?.SetActive(skin is not null && system is not null && system.IsNew(skin));
+        // Only skins on offer are news: level skins come with their level, defaults were always there.
+        newMarker?.SetActive(skin is { unlockType: UnlockType.Coin or UnlockType.Rewarded } && system is not null && system.IsNew(skin));
         UpdateState();
     }
 
@@ -77,7 +78,7 @@ public sealed class SkinShopItem : Behaviour
         var level = AppManager.Level;
         if (image is not null) image.color = config.unlockAtLevel > level ? Color.black : Color.white;
 
-        if (IsSelectedInSystem(config))
+        if (IsWorn(config))
         {
             selectedButton?.SetActive(true);
             isSelected = true;
@@ -166,10 +167,13 @@ public sealed class SkinShopItem : Behaviour
         if (LevelUiKit.Face(coinButton).GetComponent<Image>() is { } top) top.color = face;
     }
 
-    private static bool IsSelectedInSystem(SkinConfig skin) => skin.skinType switch
+    /// <summary>
+    /// The skin the character wears in its slot: the stored choice, or the default while nothing owned is
+    /// chosen, so a new player sees the starting outfit marked rather than a card offering to select it.
+    /// </summary>
+    private bool IsWorn(SkinConfig skin)
     {
-        SkinType.Outfit => skin.ID == SkinSystem.SelectedOutfitSkinID,
-        SkinType.Weapon => skin.ID == SkinSystem.SelectedWeaponSkinID,
-        _ => false,
-    };
+        var worn = skin.skinType == SkinType.Weapon ? _skinSystem?.SelectedWeaponSkin : _skinSystem?.SelectedOutfitSkin;
+        return worn is not null && worn.ID == skin.ID && worn.skinType == skin.skinType;
+    }
 }

@@ -22,8 +22,9 @@ internal static class SkinShopItemPrefab
 
     public static readonly Vector2 Size = new(320f, 240f);
 
-    private static readonly Vector2 ControlPosition = new(0f, -84f);
-    private static readonly Vector2 ControlSize = new(290f, 70f);
+    private static readonly Vector2 ControlPosition = new(0f, -80f);
+    private static readonly Vector2 ControlSize = new(292f, 68f);
+    private static readonly Color Tile = new(0.22f, 0.28f, 0.45f);
     private static readonly Color SelectedGreen = new(0.20f, 0.52f, 0.26f);
 
     public static readonly Prefab Template = new("Skin Shop Item", Build);
@@ -33,22 +34,20 @@ internal static class SkinShopItemPrefab
         RectLayout.Place(root, Vector2.Zero, Size);
         root.AddComponent<Image>(i =>
         {
-            i.color = Card;
+            i.color = Tile;
             i.cornerRadius = 36f;
         });
         var item = root.AddComponent<SkinShopItem>();
         var card = root.transform;
 
-        Box(card, "Inset", Centre, new Vector2(0f, 40f), new Vector2(296f, 140f), CardInset, 28f, shadow: false).raycastTarget = false;
-        item.image = Node(card, "Skin Image", Centre, new Vector2(0f, 40f), new Vector2(200f, 130f)).AddComponent<SkinIcon>();
-        item.nameText = Label(card, "Name", "", 30f, Centre, new Vector2(0f, -47f), new Vector2(304f, 40f));
+        Box(card, "Inset", Centre, new Vector2(0f, 50f), new Vector2(296f, 124f), CardInset, 28f, shadow: false).raycastTarget = false;
+        item.image = Node(card, "Skin Image", Centre, new Vector2(0f, 50f), new Vector2(200f, 116f)).AddComponent<SkinIcon>();
+        item.nameText = Label(card, "Name", "", 30f, Centre, new Vector2(0f, -28f), new Vector2(304f, 38f));
 
         item.selectButton = TextButton(card, SelectButtonName, "SELECT", 36f, Centre, ControlPosition, ControlSize, Blue, item.OnSelectClick).gameObject;
-        item.selectedButton = Mark(card, SelectedMarkName, "SELECTED", SelectedGreen);
-        var locked = Mark(card, LockedMarkName, "", Shade(Grey, 0.6f));
-        item.lockedButton = locked;
-        item.levelLabel = locked.GetComponentInChildren<Text>();
-        if (item.levelLabel is not null) item.levelLabel.fontSize = 25f;
+        item.selectedButton = Mark(card, SelectedMarkName, "SELECTED", SelectedGreen, 34f).transform.parent!.gameObject;
+        item.levelLabel = Mark(card, LockedMarkName, "", Shade(Grey, 0.6f), 25f);
+        item.lockedButton = item.levelLabel.transform.parent!.gameObject;
         BuildCoinButton(card, item);
         BuildRewardedButton(card, item);
 
@@ -61,12 +60,11 @@ internal static class SkinShopItemPrefab
     }
 
     /// <summary>A plain plate where a button would be: the card says something and takes no tap.</summary>
-    private static GameObject Mark(Transform card, string name, string text, Color color)
+    private static Text Mark(Transform card, string name, string text, Color color, float fontSize)
     {
         var mark = Box(card, name, Centre, ControlPosition, ControlSize - new Vector2(0f, 8f), color, 24f, shadow: false);
         mark.raycastTarget = false;
-        Caption(mark.transform, text, 34f);
-        return mark.gameObject;
+        return Caption(mark.transform, text, fontSize);
     }
 
     private static void BuildCoinButton(Transform card, SkinShopItem item)
@@ -92,7 +90,7 @@ internal static class SkinShopItemPrefab
     /// <summary>A ring of coins that bursts out of the card when it is bought or unlocked.</summary>
     private static CoinBurst BuildSparkle(Transform card)
     {
-        var burst = Node(card, "Unlock Particle", Centre, new Vector2(0f, 40f), Vector2.Zero, active: false).AddComponent<CoinBurst>(b => b.radius = 170f);
+        var burst = Node(card, "Unlock Particle", Centre, new Vector2(0f, 50f), Vector2.Zero, active: false).AddComponent<CoinBurst>(b => b.radius = 170f);
         for (int i = 0; i < 8; i++) Label(burst.transform, "Piece", LevelUiIcons.Coin, 48f, Centre, Vector2.Zero, new Vector2(60f));
         return burst;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.UI;
 using Ragbreak.Game.Core;
@@ -79,7 +80,7 @@ public sealed class SkinShopPanel : Behaviour
 
     internal void OnItemSpentCurrency(SkinShopItem? bought = null)
     {
-        var before = ShownMoney();
+        var before = CoinShower.Figure(moneyText, AppManager.Money);
         onMoneyUpdate?.Invoke();
         foreach (var item in items) item.UpdateState();
         FlyCoins(before, bought);
@@ -107,6 +108,12 @@ public sealed class SkinShopPanel : Behaviour
     {
         if (tabSystem is not null) tabSystem.onTabChange -= TabSystem_OnTabChange;
         if (_skinSystem is not null) _skinSystem.OnSkinChanged -= Dress;
+    }
+
+    /// <summary>The development money key pays in the level; the wallet here follows it.</summary>
+    protected override void LateUpdate()
+    {
+        if (Input.GetKeyDown(KeyCode.M)) UpdateCurrencies();
     }
 
     private void Fill(SkinType skinType, Transform? holder)
@@ -140,10 +147,6 @@ public sealed class SkinShopPanel : Behaviour
     {
         if (moneyText is not null) moneyText.text = AppManager.Money.ToString(CultureInfo.InvariantCulture);
     }
-
-    private int ShownMoney() => moneyText is not null && int.TryParse(moneyText.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown)
-        ? shown
-        : AppManager.Money;
 
     /// <summary>The price leaves the wallet as coins flying to the card just bought, the counter ticking down.</summary>
     private void FlyCoins(int before, SkinShopItem? bought)

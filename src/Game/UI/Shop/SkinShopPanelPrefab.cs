@@ -41,11 +41,11 @@ internal static class SkinShopPanelPrefab
             t.deactiveSprite = Shade(Grey, 0.75f);
         });
         // Laid out as the first tab shows it: the switcher leaves the opening tab as it finds it.
-        tabs.tabStructures.Add(Tab(card, OutfitTabName, "OUTFITS", -255f, panel.tab1ScrollParent, Blue, active: true));
-        tabs.tabStructures.Add(Tab(card, WeaponTabName, "WEAPONS", 215f, panel.tab2ScrollParent, tabs.deactiveSprite, active: false));
+        tabs.tabStructures.Add(Tab(card, OutfitTabName, "OUTFITS", -300f, panel.tab1ScrollParent, Blue, active: true));
+        tabs.tabStructures.Add(Tab(card, WeaponTabName, "WEAPONS", 80f, panel.tab2ScrollParent, tabs.deactiveSprite, active: false));
         panel.tabSystem = tabs;
 
-        var close = Button(card, CloseButtonName, TopRight, new Vector2(-14f, -14f), new Vector2(130f, 130f), Red, onClose);
+        var close = Button(card, CloseButtonName, TopRight, new Vector2(-90f, -90f), new Vector2(120f, 120f), Red, onClose);
         Caption(Face(close), "X", 76f);
 
         panel.moneyText = CurrencyPill(root.transform, "Money", LevelUiIcons.Coin, new Vector2(0f, 0f), new Vector2(175f, 600f));
@@ -57,7 +57,7 @@ internal static class SkinShopPanelPrefab
     private static TabSystem.TabStructure Tab(Transform card, string name, string label, float x, GameObject content, Engine.Rendering.Color color, bool active)
     {
         // The switcher installs the tap while it is on.
-        var button = ButtonLook(card, name, Top, new Vector2(x, -90f), new Vector2(420f, 120f), color).AddComponent<Button>(b => b.interactable = !active);
+        var button = ButtonLook(card, name, Top, new Vector2(x, -90f), new Vector2(360f, 120f), color).AddComponent<Button>(b => b.interactable = !active);
         Caption(Face(button), label, 58f);
         return new TabSystem.TabStructure { tabButton = button, contentGo = content };
     }

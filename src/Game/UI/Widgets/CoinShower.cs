@@ -54,6 +54,10 @@ public sealed class CoinShower : Behaviour
         }
     }
 
+    /// <summary>The figure a counter shows, or <paramref name="fallback"/> while it shows none.</summary>
+    public static int Figure(Text? counter, int fallback)
+        => counter is not null && int.TryParse(counter.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) ? shown : fallback;
+
     private void Land(int flight, Text? counter, int from, int to, int count)
     {
         if (!IsAlive || flight != _flight) return;
