@@ -6,9 +6,9 @@ using Ragbreak.Game.Skins;
 namespace Ragbreak.Game.UI;
 
 /// <summary>
-/// A skin's picture: a shirt for an outfit, a gun for a weapon, in colours of its own. The catalogue
-/// names each skin's icon by a text id; until skins carry their own palette, the colours come from
-/// that id, so a skin looks the same every time and two skins rarely look alike.
+/// A skin's picture: a shirt for an outfit, a gun for a weapon, in colours of its own. An outfit shows
+/// the colours it dresses the character in; a gun template carries no palette to read, so a weapon's
+/// colours come from its icon id, the same every time, and two weapons rarely look alike.
 /// </summary>
 public sealed class SkinIcon : Behaviour
 {

@@ -103,6 +103,7 @@ public sealed class UIController : Behaviour
     public void CloseSkinShop()
     {
         skinShopPanel?.Hide();
+        gameController?.RepaintDragOutlines();
         menuPanel?.SetActive(true);
         levelText?.gameObject.SetActive(true);
     }
