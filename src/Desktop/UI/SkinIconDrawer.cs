@@ -23,7 +23,11 @@ public sealed class SkinIconDrawer(InlineIcons icons, Rendering.ScreenPainter pa
             painter.Ring(centre, side * 0.3f, side * 0.4f, Unknown);
             return;
         }
-        if (icon.skinType == SkinType.Weapon) icons.DrawWeapon(centre, side * 0.8f, icon.mainColor, icon.trimColor, 1f);
-        else icons.DrawOutfit(centre, side * 0.8f, icon.mainColor, icon.trimColor, 1f);
+        var main = Tint(icon.mainColor, icon.color);
+        var trim = Tint(icon.trimColor, icon.color);
+        if (icon.skinType == SkinType.Weapon) icons.DrawWeapon(centre, side * 0.8f, main, trim, 1f);
+        else icons.DrawOutfit(centre, side * 0.8f, main, trim, 1f);
     }
+
+    private static EngineColor Tint(EngineColor colour, EngineColor by) => new(colour.r * by.r, colour.g * by.g, colour.b * by.b, colour.a * by.a);
 }

@@ -253,6 +253,12 @@ public sealed class GameController : Behaviour
         if (player.playerGun is { } gun) PaintDragOutlines(gun.objectDragColor);
     }
 
+    /// <summary>After the shop changed the weapon: what the finger holds glows in the new weapon's colour.</summary>
+    public void RepaintDragOutlines()
+    {
+        if (player?.playerGun is { IsAlive: true } gun) PaintDragOutlines(gun.objectDragColor);
+    }
+
     private void PaintDragOutlines(Color color)
     {
         var scene = gameObject.scene;

@@ -5,6 +5,7 @@ using Ragbreak.Game.Enemies;
 using Ragbreak.Game.Levels;
 using Ragbreak.Game.Player;
 using Ragbreak.Game.UI;
+using Ragbreak.Game.UI.Shop;
 
 namespace Ragbreak.Game.Scenes;
 
@@ -49,6 +50,7 @@ internal static class BootScene
         AdFlowDebugActions.Register();
         LevelUiDebugActions.Register();
         PanelDebugActions.Register();
+        ShopDebugActions.Register();
         PlayerDebugActions.Register();
         // The debug console's test ads share their screens with the networks, so they queue behind real ads.
         Platform.Ads.TestAdDebugActions.Register(Sdk.Setup.AdNetworks.screens);

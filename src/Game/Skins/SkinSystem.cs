@@ -191,12 +191,13 @@ public sealed class SkinSystem : Behaviour
         return null;
     }
 
-    /// <summary>The shop reports each item it shows; nothing is recorded, as <see cref="IsNew"/> marks every skin new.</summary>
+    /// <summary>The shop reports each skin on offer that it has shown, so its "new" marker goes on the next visit.</summary>
     public void BeSeen(SkinConfig config)
     {
+        if (!config.HasBeenSeenInShop) config.HasBeenSeenInShop = true;
     }
 
-    public bool IsNew(SkinConfig config) => true;
+    public bool IsNew(SkinConfig config) => !config.HasBeenSeenInShop;
 
     private SkinConfig? Resolve(SkinType skinType, int selectedId, string missingDefault)
     {

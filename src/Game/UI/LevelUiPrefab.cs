@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.UI;
 using Ragbreak.Game.Core;
+using Ragbreak.Game.UI.Shop;
 using static Ragbreak.Game.UI.LevelUiKit;
 
 namespace Ragbreak.Game.UI;
@@ -34,6 +35,7 @@ public static class LevelUiPrefab
         ui.bossPanel = BossPanelPrefab.Build(canvas);
         ui.settingsPanel = SettingsPanelPrefab.Build(canvas);
         ui.skinUnlockPanel = SkinUnlockPanelPrefab.Build(canvas);
+        ui.skinShopPanel = SkinShopPanelPrefab.Build(canvas, ui.CloseSkinShop);
         return ui;
     }
 

@@ -1,13 +1,15 @@
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
+using Ragbreak.Game.Player;
+using Ragbreak.Game.Prefabs.Player;
 using Ragbreak.Game.Skins;
 
 namespace Ragbreak.Game.UI;
 
 /// <summary>
-/// A skin's picture: a shirt for an outfit, a gun for a weapon, in colours of its own. The catalogue
-/// names each skin's icon by a text id; until skins carry their own palette, the colours come from
-/// that id, so a skin looks the same every time and two skins rarely look alike.
+/// A skin's picture: a shirt for an outfit, a gun for a weapon, in the colours the skin puts on the
+/// character. A skin without a look of its own (a preview) takes colours from its icon id, the same
+/// every time, so two such skins rarely look alike.
 /// </summary>
 public sealed class SkinIcon : Behaviour
 {
@@ -23,6 +25,10 @@ public sealed class SkinIcon : Behaviour
         (new Color(0.95f, 0.42f, 0.66f), new Color(0.35f, 0.16f, 0.40f)),
     ];
 
+    private static readonly Dictionary<Prefab, (Color Main, Color Trim)?> GunLooks = new();
+
+    static SkinIcon() => EngineStatics.RegisterReset(GunLooks.Clear);
+
     /// <summary>False while no skin is shown: the icon then draws a plain question mark card.</summary>
     public bool hasSkin;
 
@@ -34,13 +40,53 @@ public sealed class SkinIcon : Behaviour
 
     public Color trimColor = Color.white;
 
+    /// <summary>Multiplies the skin's colours: black leaves the silhouette of a skin still out of reach.</summary>
+    public Color color = Color.white;
+
     public void Show(SkinConfig? skin)
     {
         hasSkin = skin is not null;
         if (skin is null) return;
         skinType = skin.skinType;
         sprite = skin.sprite;
-        (mainColor, trimColor) = Palettes[StableHash(skin.sprite.Length > 0 ? skin.sprite : skin.name) % (uint)Palettes.Length];
+        var own = skin.outfitMesh is { } outfit ? OutfitColours(outfit) : skin.playerGun is { } gun ? GunColours(gun) : null;
+        (mainColor, trimColor) = own ?? Palettes[StableHash(skin.sprite.Length > 0 ? skin.sprite : skin.name) % (uint)Palettes.Length];
+    }
+
+    /// <summary>An outfit shows its own shirt and trim: the chest's colour and the belt's.</summary>
+    private static (Color Main, Color Trim)? OutfitColours(OutfitMesh outfit)
+    {
+        Color? chest = null, belt = null;
+        foreach (var part in outfit.parts)
+        {
+            if (part.name == "Chest") chest = part.color;
+            else if (part.name == "Belt") belt = part.color;
+        }
+        return chest is { } main ? (main, belt ?? main) : null;
+    }
+
+    /// <summary>
+    /// A gun shows its body's colour and its beam's. A template is only a build step, so it is built once,
+    /// switched off (nothing of it wakes or draws), read and thrown away; the answer is kept.
+    /// </summary>
+    private static (Color Main, Color Trim)? GunColours(Prefab gun)
+    {
+        if (GunLooks.TryGetValue(gun, out var known)) return known;
+        var holder = new GameObject("Gun Icon Sample", active: false);
+        var built = gun.Instantiate(holder.transform);
+        var shapes = new List<ShapeRenderer>();
+        built.GetComponentsInChildren(shapes, includeInactive: true);
+        (Color, Color)? look = null;
+        foreach (var shape in shapes)
+        {
+            if (shape.sortingOrder != GunBuilder.BodyOrder + 1) continue;
+            var beam = built.GetComponent<PlayerGun>()?.laserGlow?.startColor ?? shape.fillColor;
+            look = (shape.fillColor, beam.WithAlpha(1f));
+            break;
+        }
+        GameObject.Destroy(holder);
+        GunLooks[gun] = look;
+        return look;
     }
 
     /// <summary>FNV-1a: the same id gives the same colours in every run, unlike the runtime's string hash.</summary>

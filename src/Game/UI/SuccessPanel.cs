@@ -52,9 +52,16 @@ public sealed class SuccessPanel : Behaviour
     public SkinProgressData skinProgressData;
     public GameObject? continueButtonVisualsGameObject;
 
+    /// <summary>The wallet's coin, where paid money flies to, and the coins that fly.</summary>
+    public RectTransform? moneyIcon;
+    public CoinShower? coinShower;
+
+    private int _moneyReward;
+
     public void SetCurrency(int money, int skulls)
     {
         var multiplier = GameSettings.REWARDED_AD_CURRENCY_MULTIPLIER;
+        _moneyReward = money;
         if (moneyRewardText is not null) moneyRewardText.text = string.Format(CultureInfo.InvariantCulture, "+{0}", money);
         if (skullsRewardText is not null) skullsRewardText.text = string.Format(CultureInfo.InvariantCulture, "+{0}", skulls);
         if (moneyBonusRewardText is not null) moneyBonusRewardText.text = string.Format(CultureInfo.InvariantCulture, "+{0} <sprite=0>", money * multiplier);
@@ -70,6 +77,8 @@ public sealed class SuccessPanel : Behaviour
             offer.scale = Vector2.Zero;
         }
         UpdateCurrencies();
+        // The level's reward is already in the wallet: it arrives again on screen, coin by coin.
+        if (_moneyReward > 0) FlyCoins(moneyRewardText?.transform.parent, AppManager.SaturatingAdd(AppManager.Money, -_moneyReward), AppManager.Money);
         if (levelText is not null) levelText.text = level.ToString(CultureInfo.InvariantCulture);
         if (isBossLevel && titleText is not null) titleText.text = BossTitle;
 
@@ -122,11 +131,19 @@ public sealed class SuccessPanel : Behaviour
     internal void OnRewardedResult(bool granted)
     {
         if (!granted || !IsAlive) return;
+        var shown = CoinShower.Figure(moneyText, AppManager.Money);
         UpdateCurrencies();
+        FlyCoins(rewardedAdButton?.transform, shown, AppManager.Money);
         rewardedParticle?.Play();
         SoundSystem.Play(BonusSound);
         FxController.Haptic(HapticPreset.Success);
         Tweens.After(CloseAfterBonusSeconds, () => onClose?.Invoke()).SetTarget(this);
+    }
+
+    private void FlyCoins(Transform? source, int from, int to)
+    {
+        if (coinShower is null || moneyIcon is null || source?.gameObject.GetComponent<RectTransform>() is not { } start) return;
+        coinShower.Play(start, moneyIcon, moneyText, from, to);
     }
 
     private void ShowSkinBar(SkinConfig next, SkinProgressData progress)

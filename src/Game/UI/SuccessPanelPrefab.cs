@@ -50,6 +50,8 @@ internal static class SuccessPanelPrefab
         panel.continueButtonVisualsGameObject = visuals;
 
         TextButton(card, HomeButtonName, "HOME", 52f, Centre, new Vector2(0f, -550f), new Vector2(260f, 130f), Blue, panel.OnClickHome);
+        panel.moneyIcon = panel.moneyText.transform.parent?.Find("Icon")?.GetComponent<RectTransform>();
+        panel.coinShower = CoinShowerPrefab.Build(root.transform);
         return panel;
     }
 

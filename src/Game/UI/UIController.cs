@@ -3,6 +3,7 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.UI;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Skins;
+using Ragbreak.Game.UI.Shop;
 
 namespace Ragbreak.Game.UI;
 
@@ -10,7 +11,6 @@ namespace Ragbreak.Game.UI;
 public sealed class UIController : Behaviour
 {
     public const string HideoutScene = "BaseMap";
-    public const string SkinShopScene = "SkinShopScene";
 
     public Tutorial? tutorial;
     public SuccessPanel? successPanel;
@@ -23,6 +23,7 @@ public sealed class UIController : Behaviour
     public Text? levelText;
     public GameObject? restartButton;
     public BossPanel? bossPanel;
+    public SkinShopPanel? skinShopPanel;
     public GameController? gameController;
 
     public void Initialize(GameController gc, int level, bool showBottomPanel)
@@ -88,9 +89,26 @@ public sealed class UIController : Behaviour
 
     public void OnClickHideout() => LoadIfKnown(HideoutScene);
 
-    public void ShowSkinShop() => LoadIfKnown(SkinShopScene);
+    /// <summary>The shop opens over the menu, with the level's character below it wearing what is picked.</summary>
+    public void ShowSkinShop()
+    {
+        if (skinShopPanel is null) return;
+        menuPanel?.SetActive(false);
+        levelText?.gameObject.SetActive(false);
+        skinShopPanel.Initialize(gameController?.skinSystem);
+        skinShopPanel.player = gameController?.player;
+        skinShopPanel.Show();
+    }
 
-    /// <summary>The hideout and the shop come later; until their scenes exist their buttons only say so.</summary>
+    public void CloseSkinShop()
+    {
+        skinShopPanel?.Hide();
+        gameController?.RepaintDragOutlines();
+        menuPanel?.SetActive(true);
+        levelText?.gameObject.SetActive(true);
+    }
+
+    /// <summary>The hideout comes later; until its scene exists its button only says so.</summary>
     private static void LoadIfKnown(string sceneName)
     {
         if (!Engine.Core.Scenes.CanLoad(sceneName))

@@ -95,7 +95,6 @@ public sealed class LevelUiTests
 
     [Theory]
     [InlineData(MenuPanelPrefab.HideoutButtonName, UIController.HideoutScene)]
-    [InlineData(MenuPanelPrefab.ShopButtonName, UIController.SkinShopScene)]
     public void The_bottom_bar_leads_to_its_scene_and_only_warns_while_that_scene_is_missing(string buttonName, string sceneName)
     {
         using var stage = new LevelUiStage(level: 6, showBottomPanel: true);
