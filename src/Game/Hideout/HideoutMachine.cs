@@ -66,10 +66,18 @@ public sealed class HideoutMachine : Behaviour
     public Tween? purchaseTween;
     public Tween? upgradeTween;
 
-    private string UpgradeLevelKey => machineName + "/UpgradeLevel";
-    private string LastUpdateTimeKey => machineName + "/LastUpdateTime";
-    private string CarryoverKey => machineName + "/LastUpdateCarryoverSeconds";
-    private string ContainedKey => machineName + "/ContainedSkullCount";
+    // The panel reads the state every frame: the keys are built once per name, not on every read.
+    private string? _keysName;
+    private bool _inUpdate;
+    private string _upgradeLevelKey = "";
+    private string _lastUpdateTimeKey = "";
+    private string _carryoverKey = "";
+    private string _containedKey = "";
+
+    private string UpgradeLevelKey => Keys()._upgradeLevelKey;
+    private string LastUpdateTimeKey => Keys()._lastUpdateTimeKey;
+    private string CarryoverKey => Keys()._carryoverKey;
+    private string ContainedKey => Keys()._containedKey;
 
     public int UpgradeLevel
     {
@@ -101,7 +109,7 @@ public sealed class HideoutMachine : Behaviour
         {
             var seconds = (long)(value.ToUniversalTime() - DateTime.UnixEpoch).TotalSeconds;
             Prefs.SetString(LastUpdateTimeKey, seconds.ToString(CultureInfo.InvariantCulture));
-            Prefs.Save();
+            Flush();
         }
     }
 
@@ -175,6 +183,21 @@ public sealed class HideoutMachine : Behaviour
     public void UpdateMachine(bool withSkullGeneration)
     {
         if (CurrentStatus != Status.Active) return;
+        // One update writes up to three values: they reach the disk together, in one flush at its end.
+        _inUpdate = true;
+        try
+        {
+            Produce(withSkullGeneration);
+        }
+        finally
+        {
+            _inUpdate = false;
+            Prefs.Save();
+        }
+    }
+
+    private void Produce(bool withSkullGeneration)
+    {
         var now = WallClock.UtcNow;
         var elapsed = now - LastUpdateTime;
         var capacity = CalculateSkullCapacity();
@@ -294,9 +317,27 @@ public sealed class HideoutMachine : Behaviour
         return new Vector3(centre.X + MathF.Cos(angle) * r * radius, centre.Y, centre.Z + MathF.Sin(angle) * r * radius);
     }
 
-    private static void Store(string key, int value)
+    private HideoutMachine Keys()
     {
+        if (ReferenceEquals(_keysName, machineName)) return this;
+        _keysName = machineName;
+        _upgradeLevelKey = machineName + "/UpgradeLevel";
+        _lastUpdateTimeKey = machineName + "/LastUpdateTime";
+        _carryoverKey = machineName + "/LastUpdateCarryoverSeconds";
+        _containedKey = machineName + "/ContainedSkullCount";
+        return this;
+    }
+
+    /// <summary>Writes and flushes, skipping a value the store already holds so that a waiting machine does not touch the disk.</summary>
+    private void Store(string key, int value)
+    {
+        if (Prefs.HasKey(key) && Prefs.GetInt(key, 0) == value) return;
         Prefs.SetInt(key, value);
-        Prefs.Save();
+        Flush();
+    }
+
+    private void Flush()
+    {
+        if (!_inUpdate) Prefs.Save();
     }
 }

@@ -48,6 +48,7 @@ internal static class BootScene
         ConnectionDebugActions.Register();
         LevelUiDebugActions.Register();
         PanelDebugActions.Register();
+        Hideout.HideoutDebugActions.Register();
         PlayerDebugActions.Register();
         Platform.Ads.TestAdDebugActions.Register(new Platform.Ads.Screens.TestAdScreens(Sdk.Review.OrvaneReviewSystem.AppName));
         // Keeps itself across loads; its app-open phase ends in the first level.
