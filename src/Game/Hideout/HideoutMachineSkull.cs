@@ -35,8 +35,9 @@ public sealed class HideoutMachineSkull : Behaviour
         if (isCollected) return;
         isCollected = true;
         SoundSystem.Play("Pop");
-        if (withEvent) onCollected.Invoke();
+        // Paid before the event, so that the machines re-checking their thresholds already count this skull.
         AppManager.EarnSkulls(multiplier);
+        if (withEvent) onCollected.Invoke();
         if (collectParticles is { } burst)
         {
             burst.transform.SetParent(null);
