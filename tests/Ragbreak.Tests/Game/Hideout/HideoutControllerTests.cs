@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbreak.Engine.Rendering;
+using Ragbreak.Engine.UI;
 using Ragbreak.Engine.Storage;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Hideout;
@@ -142,5 +143,25 @@ public class HideoutControllerTests
         Assert.Equal("300 <sprite=0>", panel.upgradeMoneyText!.text);
         Assert.False(panel.upgradeButton.interactable);
         Assert.Equal(new Color(1f, 0f, 0f), panel.upgradeMoneyText.color);
+    }
+
+    [Fact]
+    public void A_skull_behind_a_button_is_left_alone_while_the_press_pans_the_view()
+    {
+        using var stage = new HideoutStage(money: 100);
+        var machine = stage.BuyFirstMachine();
+        var skull = machine.activeSkulls[0];
+        var (min, size) = stage.Controller.rewardedSkullsButton!.GetComponent<RectTransform>()!.ScreenRect;
+        var overButton = min + size * 0.5f;
+        var ray = Camera.main!.ScreenPointToRay(new Vector3(overButton, 0f));
+        skull.transform.position = ray.GetPoint((skull.transform.position.Y - ray.origin.Y) / ray.direction.Y);
+        var startX = stage.Controller.cameraTarget!.position.X;
+
+        stage.Press(overButton);
+        stage.MoveTo(overButton + new Vector2(0f, 40f));
+
+        Assert.True(skull.IsAlive);
+        Assert.Equal(0, AppManager.Skull);
+        Assert.True(stage.Controller.cameraTarget.position.X < startX);
     }
 }
