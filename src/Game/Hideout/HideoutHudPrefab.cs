@@ -15,6 +15,8 @@ internal static class HideoutHudPrefab
 
     public static void Build(Transform canvas, HideoutController controller)
     {
+        // A shaded band behind the counters, so panels of far machines slide under it rather than through the labels.
+        Box(canvas, "Top Bar", Top, new Vector2(0f, -130f), new Vector2(1160f, 300f), Pill, 0f, shadow: false);
         var back = TextButton(canvas, CloseButtonName, "BACK", 52f, TopLeft, new Vector2(130f, -90f), new Vector2(200f, 110f), Blue, controller.OnClickClose);
         back.gameObject.name = CloseButtonName;
         controller.moneyText = CurrencyPill(canvas, "Money", LevelUiIcons.Coin, TopRight, new Vector2(-170f, -90f));

@@ -16,8 +16,8 @@ internal static class HideoutMachinePrefab
     public readonly record struct Setup(string name, int unlockAtSkullCount, int costForPurchase, int skullCapacity, int secondsNeededForSkull);
 
     /// <summary>Where skulls land, in front of the chute.</summary>
-    private static readonly Vector3 LandingCentre = new(0f, 0.22f, 1.75f);
-    private const float LandingRadius = 0.8f;
+    private static readonly Vector3 LandingCentre = new(0f, 0.22f, 1.5f);
+    private const float LandingRadius = 0.7f;
 
     public static HideoutMachine Build(Setup setup, Vector3 position, Color colour, Prefab skull)
     {

@@ -9,7 +9,7 @@ namespace Ragbreak.Game.Hideout;
 internal static class HideoutRoom
 {
     public const float NearEnd = -6f;
-    public const float FarEnd = 14f;
+    public const float FarEnd = 17f;
     public const float HalfWidth = 3.8f;
 
     public static void Build()

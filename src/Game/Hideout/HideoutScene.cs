@@ -11,7 +11,7 @@ internal static class HideoutScene
     public const string Name = "BaseMap";
 
     /// <summary>Machines stand in a zigzag up the room; each panel sits on the free side of its machine.</summary>
-    private const float Spacing = 2.7f;
+    private const float Spacing = 3.6f;
     private const float FirstMachineX = -1.5f;
     private const float SideOffset = 1.3f;
     private const float StartX = -0.8f;
@@ -44,7 +44,7 @@ internal static class HideoutScene
             var side = i % 2 == 0 ? -1f : 1f;
             var colour = HideoutLook.MachineColours[i % HideoutLook.MachineColours.Length];
             var machine = HideoutMachinePrefab.Build(Machines[i], new Vector3(FirstMachineX + Spacing * i, 0f, side * SideOffset), colour, skull);
-            HideoutMachinePanelPrefab.Build(panels, machine, new Vector3(-0.2f, 1.1f, -side * 2.35f));
+            HideoutMachinePanelPrefab.Build(panels, machine, new Vector3(-0.5f, 1.1f, -side * 2.35f));
         }
 
         var hud = SceneUi.Canvas("Hideout Canvas", sortingOrder: 1);
