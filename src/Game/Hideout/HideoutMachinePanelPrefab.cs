@@ -58,6 +58,12 @@ internal static class HideoutMachinePanelPrefab
         var face = Face(button);
         Label(face, "Caption", caption, 40f, Top, new Vector2(0f, -36f), new Vector2(320f, 50f));
         price = Label(face, "Price", "", 52f, Bottom, new Vector2(0f, 44f), new Vector2(320f, 64f));
+        button.gameObject.AddComponent<InertButtonLook>(l =>
+        {
+            l.button = button;
+            l.lip = button.GetComponent<Image>();
+            l.face = face.GetComponent<Image>();
+        });
         return button;
     }
 }
