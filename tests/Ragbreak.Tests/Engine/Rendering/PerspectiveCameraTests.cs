@@ -61,4 +61,19 @@ public class PerspectiveCameraTests
         Assert.True(Physics3D.Raycast(camera.ScreenPointToRay(pixel), out var hit));
         Assert.Equal("ball", hit.collider.name);
     }
+
+    [Fact]
+    public void An_orthographic_camera_casts_parallel_rays_from_the_world_point_under_the_pixel()
+    {
+        using var host = new HeadlessHost();
+        Screen.width = 800;
+        Screen.height = 600;
+        var camera = new GameObject("Camera").AddComponent<Camera>(c => c.orthographicSize = 5f);
+        camera.transform.position = new Vector3(2f, 3f, -10f);
+
+        var ray = camera.ScreenPointToRay(new Vector3(460f, 360f, 0f));
+
+        Assert.Equal(new Vector3(3f, 4f, -10f), ray.origin);
+        Assert.Equal(Vector3.UnitZ, ray.direction);
+    }
 }
