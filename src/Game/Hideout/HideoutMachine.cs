@@ -74,10 +74,10 @@ public sealed class HideoutMachine : Behaviour
     private string _carryoverKey = "";
     private string _containedKey = "";
 
-    private string UpgradeLevelKey => Keys()._upgradeLevelKey;
-    private string LastUpdateTimeKey => Keys()._lastUpdateTimeKey;
-    private string CarryoverKey => Keys()._carryoverKey;
-    private string ContainedKey => Keys()._containedKey;
+    private string UpgradeLevelKey => EnsureKeys(ref _upgradeLevelKey);
+    private string LastUpdateTimeKey => EnsureKeys(ref _lastUpdateTimeKey);
+    private string CarryoverKey => EnsureKeys(ref _carryoverKey);
+    private string ContainedKey => EnsureKeys(ref _containedKey);
 
     public int UpgradeLevel
     {
@@ -317,15 +317,16 @@ public sealed class HideoutMachine : Behaviour
         return new Vector3(centre.X + MathF.Cos(angle) * r * radius, centre.Y, centre.Z + MathF.Sin(angle) * r * radius);
     }
 
-    private HideoutMachine Keys()
+    /// <summary>Rebuilds the keys when the name changed, then hands back the one asked for.</summary>
+    private string EnsureKeys(ref string key)
     {
-        if (ReferenceEquals(_keysName, machineName)) return this;
+        if (ReferenceEquals(_keysName, machineName)) return key;
         _keysName = machineName;
         _upgradeLevelKey = machineName + "/UpgradeLevel";
         _lastUpdateTimeKey = machineName + "/LastUpdateTime";
         _carryoverKey = machineName + "/LastUpdateCarryoverSeconds";
         _containedKey = machineName + "/ContainedSkullCount";
-        return this;
+        return key;
     }
 
     /// <summary>Writes and flushes, skipping a value the store already holds so that a waiting machine does not touch the disk.</summary>
