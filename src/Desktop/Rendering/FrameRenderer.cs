@@ -1,14 +1,15 @@
 using Raylib_cs;
 using Ragbreak.Desktop.Overlays;
+using Ragbreak.Desktop.Rendering.Scene3D;
 using Ragbreak.Desktop.UI;
 
 namespace Ragbreak.Desktop.Rendering;
 
 /// <summary>
-/// One frame on the window, in layers: the 2D world, the UI canvases, then the host's overlays.
+/// One frame on the window, in layers: the 2D world, the 3D rooms, the UI canvases, then the host's overlays.
 /// A screenshot asked for is read from the finished picture before it is shown.
 /// </summary>
-public sealed class FrameRenderer(WorldPass world, CanvasPass canvases, OverlayStack overlays)
+public sealed class FrameRenderer(WorldPass world, Scene3DPass rooms, CanvasPass canvases, OverlayStack overlays)
 {
     private string? _capturePath;
 
@@ -25,7 +26,10 @@ public sealed class FrameRenderer(WorldPass world, CanvasPass canvases, OverlayS
     public void Render()
     {
         Raylib.BeginDrawing();
+        // The 2D world paints over the colour anyway; this is for the depth the 3D pass tests against.
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
         world.Draw();
+        rooms.Draw();
         canvases.Draw();
         overlays.Draw();
         if (_capturePath is { } path)

@@ -90,6 +90,25 @@ public sealed class Transform : Component
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
 
+    /// <summary>Turns so that <see cref="forward"/> points at <paramref name="worldPosition"/> and <see cref="up"/> leans to <paramref name="worldUp"/>.</summary>
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp)
+    {
+        var toTarget = worldPosition - position;
+        if (toTarget.LengthSquared() < 1e-12f) return;
+        var f = Vector3.Normalize(toTarget);
+        var side = Vector3.Cross(worldUp, f);
+        // Looking straight along the up direction leaves no side to lean to: any upright will do.
+        if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, f);
+        side = Vector3.Normalize(side);
+        var u = Vector3.Cross(f, side);
+        var basis = new Matrix4x4(
+            side.X, side.Y, side.Z, 0f,
+            u.X, u.Y, u.Z, 0f,
+            f.X, f.Y, f.Z, 0f,
+            0f, 0f, 0f, 1f);
+        rotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+    }
+
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 world)

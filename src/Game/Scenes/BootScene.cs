@@ -51,6 +51,7 @@ internal static class BootScene
         LevelUiDebugActions.Register();
         PanelDebugActions.Register();
         ShopDebugActions.Register();
+        Hideout.HideoutDebugActions.Register();
         PlayerDebugActions.Register();
         // The debug console's test ads share their screens with the networks, so they queue behind real ads.
         Platform.Ads.TestAdDebugActions.Register(Sdk.Setup.AdNetworks.screens);

@@ -21,6 +21,7 @@ public static class GameBoot
         Sdk.InternetConnection.InternetConnectionPrefabs.Register();
         Scenes.Register(FirstScene, BootScene.Build);
         Scenes.Register(LevelController.MenuScene, MenuScene.Build);
+        Hideout.HideoutScene.Register();
         Scenes.AddResolver(new LevelSceneResolver(LevelObjectKinds.Standard()).Resolve);
         return FirstScene;
     }
