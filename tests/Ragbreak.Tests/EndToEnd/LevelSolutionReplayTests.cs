@@ -45,9 +45,11 @@ public sealed class LevelSolutionReplayTests
     [MemberData(nameof(AuthoredLevels))]
     public void A_level_left_alone_after_the_start_button_is_not_won(string scenePath)
     {
-        using var host = new HeadlessHost(frameSeconds: Time.DefaultFixedDeltaTime);
+        using var host = new HeadlessHost();
         SandboxStage.Load(host, scenePath);
 
+        // Long frames of several fixed steps each: the same physics, fewer frames to run.
+        host.FrameSeconds = Time.DefaultMaximumDeltaTime;
         host.RunFor(IdleSeconds);
 
         var controller = Controller();
