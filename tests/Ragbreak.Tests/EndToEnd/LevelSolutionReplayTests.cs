@@ -12,19 +12,23 @@ namespace Ragbreak.Tests.EndToEnd;
 using Scenes = Ragbreak.Engine.Core.Scenes;
 
 /// <summary>
-/// Every authored level can be won, and only by playing it: its recorded solution, replayed from the
-/// start button, brings up the success panel, and a level left alone stays unwon. Sandboxes are
-/// playgrounds with no way through that a recording could be held to, so they are left out.
+/// Every level can be won, and only by playing it: its recorded solution, replayed from the start
+/// button, brings up the success panel, and a level left alone stays unwon. The shelf of thirty ragdolls
+/// is left out of the replay: it is there to load the physics, and playing it through takes longer than
+/// the rest of the levels together.
 /// </summary>
 public sealed class LevelSolutionReplayTests
 {
     private const float IdleSeconds = 20f;
 
-    public static IEnumerable<object[]> AuthoredLevels()
-        => LevelCatalogue.Load(ContentFolder.Shipped).Where(c => !c.scene.StartsWith("Levels/Sandbox", StringComparison.Ordinal)).Select(c => new object[] { c.scene });
+    private const string ThirtyRagdolls = "Levels/SandboxThirty.json";
+
+    public static IEnumerable<object[]> CatalogueLevels() => LevelCatalogue.Load(ContentFolder.Shipped).Select(c => new object[] { c.scene });
+
+    public static IEnumerable<object[]> SolvedLevels() => CatalogueLevels().Where(l => (string)l[0] != ThirtyRagdolls);
 
     [Theory]
-    [MemberData(nameof(AuthoredLevels))]
+    [MemberData(nameof(SolvedLevels))]
     public void Replaying_the_recorded_solution_from_the_start_button_wins_the_level(string scenePath)
     {
         // Solutions are recorded on frames one fixed step long from the level's first frame on.
@@ -42,7 +46,7 @@ public sealed class LevelSolutionReplayTests
     }
 
     [Theory]
-    [MemberData(nameof(AuthoredLevels))]
+    [MemberData(nameof(CatalogueLevels))]
     public void A_level_left_alone_after_the_start_button_is_not_won(string scenePath)
     {
         using var host = new HeadlessHost();
