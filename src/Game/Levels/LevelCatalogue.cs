@@ -50,12 +50,13 @@ public static class LevelCatalogue
     }
 
     /// <summary>
-    /// A relative path of plain names inside the level folder, ending in ".json", and not the
-    /// catalogue: nothing outside the content folder (a root, a drive, "..") can be played as a level.
+    /// A relative path of plain names inside the level folder, ending in ".json", and neither the
+    /// catalogue nor a level's solution: nothing outside the content folder (a root, a drive, "..") can be played as a level.
     /// </summary>
     public static bool IsLevelPath(string scene)
     {
         if (string.Equals(scene, File, StringComparison.OrdinalIgnoreCase) || !scene.StartsWith(LevelFolder, StringComparison.Ordinal) || !scene.EndsWith(".json", StringComparison.Ordinal)) return false;
+        if (Solutions.LevelSolution.IsSolutionFile(scene)) return false;
         foreach (var segment in scene.Split('/'))
         {
             if (segment.Length == 0 || segment[0] == '.') return false;

@@ -69,6 +69,15 @@ public sealed class LevelFields
     /// <summary>A point that may be left out, such as where an optional piece stands.</summary>
     public Vector2? OptionalVector(string name, LevelRange each) => Find(name) is { } value ? ReadVector(name, value, each) : null;
 
+    /// <summary>A point that may be left out, with x in <paramref name="x"/> and y in <paramref name="y"/>, such as a spot in the view.</summary>
+    public Vector2? OptionalPoint(string name, LevelRange x, LevelRange y)
+    {
+        if (Find(name) is not { } value) return null;
+        if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == 2
+            && TryNumber(value[0], x, out var px) && TryNumber(value[1], y, out var py)) return new Vector2(px, py);
+        throw Error(name, $"expected two numbers [x, y], x {x} and y {y}");
+    }
+
     /// <summary>A width and height [w, h], each in <paramref name="each"/>.</summary>
     public Vector2 Size(string name, LevelRange each) => ReadSize(name, Require(name), each);
 

@@ -63,5 +63,18 @@ public sealed class CatalogueContentTests
         Assert.Contains(later, l => l.objects.Any(o => o.kind == "Hostage"));
     }
 
+    [Fact]
+    public void Every_kind_is_played_in_at_least_three_authored_levels_and_a_boss_comes_every_eight_to_ten_levels()
+    {
+        var authored = LevelCatalogue.Load(ContentFolder.Shipped).Where(c => !IsSandbox(c.scene)).ToList();
+        var kindsPerLevel = authored.Select(c => LevelLoader.Load(ContentFolder.Shipped, c.scene, LevelObjectKinds.Standard()).objects.Select(o => o.kind).ToHashSet()).ToList();
+
+        Assert.All(LevelObjectKinds.Standard().names, kind =>
+            Assert.True(kindsPerLevel.Count(k => k.Contains(kind)) >= 3, $"'{kind}' is in fewer than three levels"));
+        var bosses = authored.Select((c, i) => (c, entry: i + 1)).Where(x => x.c.isBossLevel).Select(x => x.entry).ToList();
+        Assert.All(bosses.Zip(bosses.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 8, 10));
+        Assert.InRange(authored.Count - bosses[^1], 0, 10);
+    }
+
     private static bool IsSandbox(string scenePath) => scenePath.StartsWith("Levels/Sandbox", StringComparison.Ordinal);
 }

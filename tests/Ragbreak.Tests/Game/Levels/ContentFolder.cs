@@ -26,11 +26,11 @@ public sealed class ContentFolder : IDisposable
         return folder;
     }
 
-    /// <summary>The shipped level files by scene path, e.g. "Levels/Level01.json": every file beside the catalogue.</summary>
+    /// <summary>The shipped level files by scene path, e.g. "Levels/Level01.json": every file beside the catalogue and the solutions.</summary>
     public static IEnumerable<string> ShippedLevels()
         => Directory.GetFiles(Path.Combine(Shipped, "Levels"), "*.json")
             .Select(f => "Levels/" + Path.GetFileName(f))
-            .Where(scene => scene != Ragbreak.Game.Levels.LevelCatalogue.File)
+            .Where(scene => scene != Ragbreak.Game.Levels.LevelCatalogue.File && !Ragbreak.Game.Levels.Solutions.LevelSolution.IsSolutionFile(scene))
             .Order(StringComparer.Ordinal);
 
     public void Write(string relativePath, string text)

@@ -135,9 +135,11 @@ public sealed class LevelCatalogueTests
     [InlineData("Other/L6.json")]
     [InlineData("L6.json")]
     [InlineData("Levels/.json")]
+    [InlineData("Levels/L1.solution.json")]
     public void An_entry_that_is_not_a_level_file_in_the_level_folder_is_refused_at_start(string scene)
     {
         using var content = ContentWithLevels(6);
+        content.Write("Levels/L1.solution.json", """{"steps": []}""");
         content.Write("Levels/L6.txt", MinimalLevel);
         content.Write("Other/L6.json", MinimalLevel);
         content.Write("L6.json", MinimalLevel);

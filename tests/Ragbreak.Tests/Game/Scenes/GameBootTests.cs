@@ -20,7 +20,7 @@ public sealed class GameBootTests
     [InlineData(4, "Levels/Level04.json", "LEVEL 4", "N. 4 || Level04")]
     [InlineData(5, "Levels/Level06.json", "LEVEL 5", "N. 5 || Level06")]
     [InlineData(6, "Levels/Level05.json", "BOSS 1", "BOSS 1 || Level05")]
-    [InlineData(8, "Levels/Level08.json", "BOSS 2", "BOSS 2 || Level08")]
+    [InlineData(15, "Levels/Level08.json", "BOSS 2", "BOSS 2 || Level08")]
     public void Boot_opens_the_stored_level_showing_its_display_number_with_its_label_in_the_console(int storedLevel, string scene, string headline, string label)
     {
         using var host = new HeadlessHost();
