@@ -1,5 +1,6 @@
 using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
+using Ragbreak.Platform.Social;
 using Ragbreak.Sdk.Analytics;
 using Ragbreak.Sdk.Attribution;
 using Ragbreak.Sdk.InternetConnection;
@@ -30,6 +31,7 @@ public sealed class OrvaneSDKBehaviour : Behaviour
 
     private static IAttributionSdk? _attributionSdk;
     private static IConsentDialog? _consentDialog;
+    private static ISocialNetworkSdk? _socialNetworkSdk;
 
     private readonly Dictionary<AdProvider, IAdProvider> _providers = new();
     private AdManager? _adManager;
@@ -45,6 +47,7 @@ public sealed class OrvaneSDKBehaviour : Behaviour
         lastInterstitialShowTime = 0;
         _attributionSdk = null;
         _consentDialog = null;
+        _socialNetworkSdk = null;
         OnTestGroupFound = null;
         OnFirebaseInitialized = null;
         OnFirebaseRemoteConfigFetched = null;
@@ -71,6 +74,13 @@ public sealed class OrvaneSDKBehaviour : Behaviour
     {
         get => _attributionSdk ??= new SimulatedAttributionSdk();
         set => _attributionSdk = value;
+    }
+
+    /// <summary>The social network's SDK; the simulated one unless the host or a test installs another.</summary>
+    public static ISocialNetworkSdk SocialNetworkSdk
+    {
+        get => _socialNetworkSdk ??= new SimulatedSocialNetworkSdk();
+        set => _socialNetworkSdk = value;
     }
 
     /// <summary>The consent screen; the simulated one unless the host or a test installs another.</summary>
@@ -124,6 +134,7 @@ public sealed class OrvaneSDKBehaviour : Behaviour
         ActiveTestGroupID = settings.editorTestGroupID;
         StartAnalytics(settings);
         BannerWhiteSpaceHandler.Create();
+        StartSocialNetwork(settings);
         _adManager = gameObject.AddComponent<AdManager>();
         // Only ever switched on here: a tester may have switched logging on before the SDK woke.
         if (settings.isDebuggingEnabled) AdLogger.SetLoggingEnabled(true);
@@ -203,6 +214,14 @@ public sealed class OrvaneSDKBehaviour : Behaviour
         };
         _analytics.OnRemoteConfigFetched = HandleRemoteConfig;
         _analytics.InitializeFirebase(settings.isFirebaseRemoteConfigEnabled);
+    }
+
+    private static void StartSocialNetwork(Settings settings)
+    {
+        if (string.IsNullOrEmpty(settings.facebookAppID) || string.IsNullOrEmpty(settings.facebookClientToken)) return;
+        var social = SocialNetworkSdk;
+        if (social.IsInitialized) social.ActivateApp();
+        else social.Init(settings.facebookAppID, settings.facebookClientToken, started => { if (started) social.ActivateApp(); });
     }
 
     private void TestGroupFound(Settings settings)

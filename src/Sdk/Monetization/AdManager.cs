@@ -203,6 +203,8 @@ public sealed class AdManager : Behaviour
                 LoadAd(info.AdType);
                 // A rewarded video restarts the interstitial cooldown too.
                 OrvaneSDK.Monetization.ResetInterstitialTime();
+                if (info.AdType == AdType.Interstitial) OrvaneSDK.Tracking.TrackInterstitial(OrvaneSDK.Tracking.AdEvent.Close, info.ProviderName, info.ProviderName, info.PlacementName);
+                else OrvaneSDK.Tracking.TrackRewarded(OrvaneSDK.Tracking.AdEvent.Close, info.ProviderName, info.ProviderName, info.PlacementName);
                 break;
             case AdEvent.Paid when info.HasImpressionData:
                 OnPaid?.Invoke(info);

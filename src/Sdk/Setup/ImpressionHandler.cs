@@ -34,6 +34,10 @@ public static class ImpressionHandler
         => attribution.ForwardAdImpression(new AdImpression(
             impression.AdUnit ?? "", IronsourceName, impression.AdNetwork ?? "", impression.Placement ?? "", FixRevenue(impression.Revenue ?? 0), Currency));
 
+    /// <summary>Credits one app-open impression of the ad network, in US dollars, to the attribution SDK.</summary>
+    public static void ForwardAppOpen(double revenue, IAttributionSdk attribution)
+        => attribution.ForwardAdImpression(new AdImpression("app-open", AdmobName, AdmobName, AppOpenPlacement, revenue, Currency));
+
     /// <summary>
     /// The mediation network reports tiny revenues in exponent form, which the analytics side reads
     /// as zero: such a value is raised to the smallest amount worth counting, at four decimals.
@@ -52,7 +56,7 @@ public static class ImpressionHandler
         var revenue = (float)(paid.ValueMicros / 1_000_000.0);
         if (info.AdType == AdType.AppOpen)
         {
-            attribution.ForwardAdImpression(new AdImpression("app-open", AdmobName, AdmobName, AppOpenPlacement, revenue, Currency));
+            ForwardAppOpen(revenue, attribution);
             return;
         }
         var (format, eventName) = info.AdType switch

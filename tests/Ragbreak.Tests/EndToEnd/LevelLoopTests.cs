@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Game.Core;
@@ -35,6 +36,40 @@ public sealed class LevelLoopTests
         host.Step(2);
         Assert.Equal("Levels/Level02.json", Scenes.active!.name);
         Assert.Equal(2, Controller().localLevelIndex);
+    }
+
+    [Fact]
+    public void Winning_level_one_leaves_its_start_and_completion_in_the_events_log_of_every_service()
+    {
+        using var host = new HeadlessHost();
+        BootedGame.Start(host);
+        var controller = Controller();
+        LevelScreen.TapStart(host);
+        DragIntoSaw(host, Find("thug"));
+        Assert.True(host.Until(() => controller.isFinished, timeoutSeconds: 8f));
+
+        var lines = File.ReadAllLines(Path.Combine(host.DataFolder, "events.jsonl")).Select(Summary).ToList();
+        string[] reports =
+        [
+            "Attribution level_start level=Level_1",
+            "Analytics Level_1_Start",
+            "SocialNetwork Level_1_Start",
+            "Attribution level_finish level=Level_1",
+            "Analytics Level_1_Complete",
+            "SocialNetwork Level_1_Complete",
+        ];
+        Assert.Equal(reports, lines.Where(reports.Contains));
+        Assert.Contains("SocialNetwork activate_app", lines);
+    }
+
+    // One line as "service name dimensions", enough to tell the level reports apart.
+    private static string Summary(string line)
+    {
+        using var json = JsonDocument.Parse(line);
+        var root = json.RootElement;
+        var name = root.TryGetProperty("name", out var n) ? n.GetString() : root.GetProperty("kind").GetString();
+        var dimensions = root.TryGetProperty("dimensions", out var d) ? d.EnumerateObject().Select(p => $" {p.Name}={p.Value.GetString()}") : [];
+        return $"{root.GetProperty("service").GetString()} {name}{string.Concat(dimensions)}";
     }
 
     [Fact]

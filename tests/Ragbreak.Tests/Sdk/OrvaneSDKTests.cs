@@ -88,7 +88,7 @@ public sealed class OrvaneSDKTests
     }
 
     [Fact]
-    public void Without_the_sdk_running_level_progress_is_only_logged_at_debug()
+    public void Without_the_sdk_running_level_progress_still_reaches_attribution_and_nothing_waits_on_the_root()
     {
         using var host = new HeadlessHost();
         using var log = Log.Capture();
@@ -96,11 +96,15 @@ public sealed class OrvaneSDKTests
         OrvaneSDK.Attribution = attribution;
 
         OrvaneSDK.Tracking.TrackLevelStart(7, "", "");
+        OrvaneSDK.Tracking.TrackLevelFail(7, "", "");
         OrvaneSDK.Tracking.TrackProgress(OrvaneSDK.Tracking.ProgressEvent.Complete, 7, "");
+        OrvaneSDK.Tracking.TrackEventCount("coins", "shop", "", "", 3f);
+        OrvaneSDK.Tracking.TrackAppOpenAds(0.25);
+        host.RunFor(1f);
 
-        Assert.Empty(attribution.UserEvents);
-        Assert.Equal(2, log.Lines.Count);
-        Assert.All(log.Lines, l => Assert.Equal(LogLevel.Debug, l.Level));
+        Assert.Equal(["level_start", "level_fail", "level_finish", "coins", "ad_impression"], attribution.UserEvents.Select(e => e.Name));
+        Assert.Equal(7, OrvaneSDK.LastLevelStartIndexReceived);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
     }
 
     [Fact]

@@ -9,7 +9,10 @@ using Ragbreak.Game.Player;
 using Ragbreak.Game.Prefabs.Interaction;
 using Ragbreak.Game.Skins;
 using Ragbreak.Game.UI;
+using Ragbreak.Platform.Attribution;
 using Ragbreak.Platform.Haptics;
+using Ragbreak.Sdk;
+using Ragbreak.Sdk.Attribution;
 using Ragbreak.Tests.Game.Enemies;
 
 namespace Ragbreak.Tests.Game.Core;
@@ -110,7 +113,19 @@ internal sealed class PlayStage : IDisposable
     public static Obstacle SlowMotionHazard() => EnemyStage.Hazard(ObstacleType.SawBlade, new Vector2(0f, 20f));
 
     /// <summary>Whether the facade was asked to report this level event.</summary>
-    public bool Reported(string progress, int level) => Log.Contains($"OrvaneSDK: {progress} of level {level} not reported, the SDK is not running.");
+    /// <summary>Whether the attribution service heard the level's progress event.</summary>
+    public bool Reported(string progress, int level)
+    {
+        var name = progress switch
+        {
+            "Start" => AttributionEvents.LevelStartName,
+            "Complete" => AttributionEvents.LevelFinishName,
+            "Fail" => AttributionEvents.LevelFailName,
+            _ => throw new ArgumentOutOfRangeException(nameof(progress), progress, "Not a progress step."),
+        };
+        var attribution = (SimulatedAttributionService)OrvaneSDK.Attribution;
+        return attribution.UserEvents.Any(e => e.Name == name && e.Dimensions.Contains(new(AttributionEvents.LevelDimension, $"Level_{level}")));
+    }
 
     public bool ReportedBoss(string category, int level) => Log.Contains($"EventLog: Name: BossLevel, Category: {category}, Element: {level}");
 
