@@ -12,6 +12,9 @@ public static class EventsLog
 {
     public const string FileName = "events.jsonl";
 
+    // A byte-order mark at the head of the file would make its first line unreadable to JSON-lines readers.
+    private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
+
     /// <summary>
     /// Appends one line that starts with the member "service"; <paramref name="writeMembers"/> adds the rest.
     /// A line that cannot be written costs a warning naming <paramref name="what"/>; reporting never stops the game.
@@ -25,7 +28,7 @@ public static class EventsLog
         try
         {
             Directory.CreateDirectory(folder);
-            File.AppendAllText(path, ToLine(service, writeMembers), Encoding.UTF8);
+            File.AppendAllText(path, ToLine(service, writeMembers), Utf8WithoutMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

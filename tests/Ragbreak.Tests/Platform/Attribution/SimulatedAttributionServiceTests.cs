@@ -23,7 +23,9 @@ public sealed class SimulatedAttributionServiceTests
         service.PublishUserEvent(new UserEvent("Tap"));
 
         Assert.Equal(["Load", "Tap"], service.UserEvents.Select(e => e.Name));
-        var lines = File.ReadAllLines(Path.Combine(host.DataFolder, "events.jsonl"));
+        var path = Path.Combine(host.DataFolder, "events.jsonl");
+        Assert.Equal((byte)'{', File.ReadAllBytes(path)[0]);
+        var lines = File.ReadAllLines(path);
         Assert.Equal(2, lines.Length);
         using (var first = JsonDocument.Parse(lines[0]))
         {
