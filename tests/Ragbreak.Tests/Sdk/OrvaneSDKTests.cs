@@ -123,6 +123,21 @@ public sealed class OrvaneSDKTests
     }
 
     [Fact]
+    public void The_test_group_is_the_running_roots_and_none_without_one()
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(0, OrvaneSDK.ActiveTestGroupIndex);
+        Assert.Null(OrvaneSDK.ActiveTestGroupSettings);
+
+        var root = new GameObject("OrvaneSDK").AddComponent<OrvaneSDKBehaviour>();
+        host.RunFor(1f);
+
+        Assert.Equal(root.ActiveTestGroupID, OrvaneSDK.ActiveTestGroupIndex);
+        Assert.NotEqual(0, OrvaneSDK.ActiveTestGroupIndex);
+        Assert.Same(root.ActiveTestGroupSettings, OrvaneSDK.ActiveTestGroupSettings);
+    }
+
+    [Fact]
     public void An_ad_error_prints_its_source_and_message()
     {
         Assert.Equal("IronSource: Failed to load rewarded ad", new AdError("Failed to load rewarded ad", "IronSource", "SkipLevel").ToString());
