@@ -26,8 +26,16 @@ public static class GameAudio
 
     // A rendering still in the background belongs to the run that started it.
     private static Task<LoadedSoundPack>? _rendering;
+    private static string _renderingFile = "";
 
-    static GameAudio() => EngineStatics.RegisterReset(() => _rendering = null);
+    static GameAudio() => EngineStatics.RegisterReset(() =>
+    {
+        _rendering = null;
+        _renderingFile = "";
+        // Silence stands in for a file that couldn't be used; the next run reads the file again.
+        lock (PackLock)
+            if (ReferenceEquals(_pack, LoadedSoundPack.Silent)) _pack = null;
+    });
 
     /// <summary>The rendered pack, waiting for a background rendering, or rendering it now when there is none.</summary>
     public static LoadedSoundPack pack
@@ -35,7 +43,15 @@ public static class GameAudio
         get
         {
             TakeRendered(wait: true);
-            lock (PackLock) return _pack ??= RenderPack(PackFilePath());
+            lock (PackLock)
+            {
+                if (_pack is null)
+                {
+                    var packFile = PackFilePath();
+                    _pack = LoadedOrSilent(() => RenderPack(packFile), packFile);
+                }
+                return _pack;
+            }
         }
     }
 
@@ -45,18 +61,22 @@ public static class GameAudio
     /// <summary>The ragdolls' hurt cries once the pack is ready, none before.</summary>
     public static AudioClip[] readyHurtClips => readyPack?.ClipsOf(HurtGroup) ?? Array.Empty<AudioClip>();
 
-    /// <summary>Reads the pack file and renders every clip of it; safe on any thread.</summary>
+    /// <summary>Reads the pack file and renders every clip of it; safe on any thread; throws when the file is unreadable or invalid.</summary>
     public static LoadedSoundPack RenderPack(string packFile) => SoundPackLoader.Render(SoundPackLoader.Read(packFile));
 
     /// <summary>Renders the pack from the content folder on a worker thread; the game plays without it until it is taken.</summary>
     public static void RenderInBackground()
     {
         var packFile = PackFilePath();
-        BeginRendering(Task.Run(() => RenderPack(packFile)));
+        BeginRendering(Task.Run(() => RenderPack(packFile)), packFile);
     }
 
-    /// <summary>From now on the pack is the one <paramref name="rendering"/> makes, once <see cref="TakeRendered"/> takes it.</summary>
-    public static void BeginRendering(Task<LoadedSoundPack> rendering) => _rendering = rendering;
+    /// <summary>From now on the pack is the one <paramref name="rendering"/> makes of <paramref name="packFile"/>, once <see cref="TakeRendered"/> takes it.</summary>
+    public static void BeginRendering(Task<LoadedSoundPack> rendering, string packFile)
+    {
+        _rendering = rendering;
+        _renderingFile = packFile;
+    }
 
     /// <summary>
     /// Makes a finished background rendering the pack; with <paramref name="wait"/>, waits for it to finish.
@@ -65,9 +85,25 @@ public static class GameAudio
     public static void TakeRendered(bool wait)
     {
         if (_rendering is not { } rendering || (!wait && !rendering.IsCompleted)) return;
-        var rendered = rendering.GetAwaiter().GetResult();
+        var rendered = LoadedOrSilent(() => rendering.GetAwaiter().GetResult(), _renderingFile);
         lock (PackLock) _pack = rendered;
         _rendering = null;
+    }
+
+    // Whatever reading or rendering the file throws is a fault of the file: said once, here on the game's
+    // thread, and the game plays on without sound rather than stopping on the frame the pack arrives.
+    private static LoadedSoundPack LoadedOrSilent(Func<LoadedSoundPack> load, string packFile)
+    {
+        try
+        {
+            return load();
+        }
+        catch (Exception e)
+        {
+            var fault = e is AggregateException many ? many.Flatten().InnerExceptions[0] : e;
+            Log.Error($"Sound pack: '{packFile}' can't be used ({fault.Message}); the game plays without sound.");
+            return LoadedSoundPack.Silent;
+        }
     }
 
     public static string PackFilePath()

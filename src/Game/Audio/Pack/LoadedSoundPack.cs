@@ -22,6 +22,9 @@ public sealed class LoadedSoundPack
 
     public IReadOnlyList<AudioClip> clips { get; }
 
+    /// <summary>What the game plays when its pack file can't be used: no groups, no music, no clips.</summary>
+    public static readonly LoadedSoundPack Silent = new(new SoundPackSO(), Array.Empty<MusicInfo>(), Array.Empty<AudioClip>());
+
     public SoundPackSO CopySounds()
     {
         var copy = new SoundPackSO();
