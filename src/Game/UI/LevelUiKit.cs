@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Engine.UI;
+using static Ragbreak.Engine.UI.UiBuilder;
 
 namespace Ragbreak.Game.UI;
 
@@ -125,13 +126,6 @@ internal static class LevelUiKit
     }
 
     public static Color Shade(Color color, float factor) => new(color.r * factor, color.g * factor, color.b * factor, color.a);
-
-    private static Image Paint(GameObject target, Color color, float radius, bool shadow) => target.AddComponent<Image>(i =>
-    {
-        i.color = color;
-        i.cornerRadius = radius;
-        i.dropShadow = shadow;
-    });
 
     private static Text Write(GameObject target, string text, float fontSize, Color color) => target.AddComponent<Text>(t =>
     {

@@ -49,20 +49,7 @@ public static class OrvaneSDKUIManagerPrefab
 
         var allow = new GameObject("Allow Button", card.transform);
         RectLayout.Place(allow, new Vector2(0f, -250f), new Vector2(560f, 160f));
-        allow.AddComponent<Image>(i =>
-        {
-            i.color = AllowGreen;
-            i.cornerRadius = 48f;
-        });
-        var allowButton = allow.AddComponent<Button>();
-        var allowText = new GameObject("Label", allow.transform);
-        RectLayout.Stretch(allowText);
-        allowText.AddComponent<Text>(t =>
-        {
-            t.text = AllowLabel;
-            t.fontSize = 72f;
-            t.outlineColor = Outline;
-        });
+        var allowButton = UiBuilder.LabelledButton(allow, AllowGreen, 48f, AllowLabel, 72f, Outline);
 
         var attPanel = panel.AddComponent<ATTRequestPanel>(p => p.allowButton = allowButton);
         root.AddComponent<OrvaneSDKUIManager>(m => m.attRequestPanel = attPanel);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Engine.UI;
+using static Ragbreak.Engine.UI.UiBuilder;
 
 namespace Ragbreak.Platform.Ads.Screens;
 
@@ -68,13 +69,6 @@ internal static class TestAdKit
         return disc;
     }
 
-    public static Image Paint(GameObject node, Color color, float radius, bool shadow) => node.AddComponent<Image>(i =>
-    {
-        i.color = color;
-        i.cornerRadius = radius;
-        i.dropShadow = shadow;
-    });
-
     public static Text Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color? color = null, TextAlignment alignment = TextAlignment.Center)
         => Node(parent, name, anchor, position, size).AddComponent<Text>(t =>
         {
@@ -89,17 +83,7 @@ internal static class TestAdKit
     public static Button Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, float fontSize = 64f)
     {
         var node = Node(parent, name, anchor, position, size);
-        Paint(node, color, MathF.Min(44f, size.Y * 0.5f), shadow: true);
-        var button = node.AddComponent<Button>();
-        var text = new GameObject("Label", node.transform);
-        RectLayout.Stretch(text);
-        text.AddComponent<Text>(t =>
-        {
-            t.text = label;
-            t.fontSize = fontSize;
-            t.outlineColor = Ink;
-        });
-        return button;
+        return LabelledButton(node, color, MathF.Min(44f, size.Y * 0.5f), label, fontSize, Ink);
     }
 
     /// <summary>The orange "TEST AD · network" pill every test ad carries.</summary>
