@@ -13,6 +13,14 @@ public static class UiBuilder
         i.dropShadow = shadow;
     });
 
+    /// <summary>A flat box covering its parent; it catches the pointer, so nothing under it is pressed.</summary>
+    public static Image Cover(Transform parent, string name, Color color)
+    {
+        var node = new GameObject(name, parent);
+        RectLayout.Stretch(node);
+        return Paint(node, color, 0f, shadow: false);
+    }
+
     /// <summary>
     /// Makes a placed <paramref name="target"/> a rounded button with its label covering it; the image
     /// is its face, so a caller can recolour it through the button's game object.

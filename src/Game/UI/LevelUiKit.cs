@@ -60,7 +60,7 @@ internal static class LevelUiKit
     }
 
     /// <summary>A screen-wide dimmer that also keeps touches off the level behind a panel.</summary>
-    public static Image Backdrop(Transform parent, Color color) => Paint(Stretch(parent, "Backdrop"), color, 0f, shadow: false);
+    public static Image Backdrop(Transform parent, Color color) => Cover(parent, "Backdrop", color);
 
     public static Text Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
         => Write(Node(parent, name, anchor, position, size), text, fontSize, color ?? Color.white);

@@ -34,14 +34,7 @@ public static class RatingDialogPrefab
     {
         root.AddComponent<Canvas>(c => c.sortingOrder = SortingOrder);
         RectLayout.Stretch(root);
-        var shade = new GameObject("Shade", root.transform);
-        RectLayout.Stretch(shade);
-        shade.AddComponent<Image>(i =>
-        {
-            i.color = Shade;
-            i.cornerRadius = 0f;
-            i.dropShadow = false;
-        });
+        UiBuilder.Cover(root.transform, "Shade", Shade);
 
         var card = new GameObject("Card", root.transform);
         var cardRect = RectLayout.Place(card, Vector2.Zero, new Vector2(920f, 940f));

@@ -42,9 +42,7 @@ public static class InternetConnectionPrefabs
             c.enabled = false;
         });
         RectLayout.Stretch(root);
-        var shade = new GameObject("Shade", root.transform);
-        RectLayout.Stretch(shade);
-        Paint(shade, Shade, 0f, shadow: false);
+        Cover(root.transform, "Shade", Shade);
 
         var panel = new GameObject("NoInternetConnectionDetailsPanel", root.transform);
         RectLayout.Stretch(panel);

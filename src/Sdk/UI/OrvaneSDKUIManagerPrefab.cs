@@ -29,14 +29,7 @@ public static class OrvaneSDKUIManagerPrefab
     {
         root.AddComponent<Canvas>();
         RectLayout.Stretch(root);
-        var panel = new GameObject("ATTRequestPanel", root.transform);
-        RectLayout.Stretch(panel);
-        panel.AddComponent<Image>(i =>
-        {
-            i.color = Shade;
-            i.cornerRadius = 0f;
-            i.dropShadow = false;
-        });
+        var panel = UiBuilder.Cover(root.transform, "ATTRequestPanel", Shade).gameObject;
         var card = new GameObject("Card", panel.transform);
         RectLayout.Place(card, Vector2.Zero, new Vector2(900f, 760f));
         card.AddComponent<Image>(i =>

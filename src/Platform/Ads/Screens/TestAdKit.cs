@@ -53,14 +53,6 @@ internal static class TestAdKit
     public static Image Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius, bool shadow = true)
         => Paint(Node(parent, name, anchor, position, size), color, radius, shadow);
 
-    /// <summary>A full-cover box; it catches the pointer, so nothing under it is pressed.</summary>
-    public static Image Cover(Transform parent, string name, Color color)
-    {
-        var node = new GameObject(name, parent);
-        RectLayout.Stretch(node);
-        return Paint(node, color, 0f, shadow: false);
-    }
-
     /// <summary>A decorative disc that never catches the pointer.</summary>
     public static Image Disc(Transform parent, string name, Vector2 position, float diameter, Color color)
     {
