@@ -16,7 +16,7 @@ namespace Ragbreak.Desktop.Hosting;
 /// does (its own temporary saves), with the sound pack rendered in the background and the code warmed
 /// up once the first level is on, as the desktop session has them, and times every frame until a second after the first level is built:
 /// the cold start. It then plays that level until the background work is done, as a player reads
-/// the level's menu, and opens each level of the catalogue in turn, timing the second after each
+/// the level's menu, and opens each level of the catalogue in turn, then the first again, timing the second after each
 /// switch. Only the game's update is timed, not drawing. Meant for a fresh process, where each
 /// level's code is met for the first time, as it is in play.
 /// </summary>
@@ -91,6 +91,11 @@ public static class LevelSwitchBench
             report.Append(CultureInfo.InvariantCulture, $"  switch to {level.scene}: {ms:F1}\n");
             if (ms > worstSwitch.Milliseconds) worstSwitch = (level.scene, ms);
         }
+        // Leaving the last level times its teardown too, which no switch above does.
+        var (back, leaving) = FirstSecond(host, second, levels[0].scene);
+        if (back != levels[0].scene) return (null, $"the level '{levels[0].scene}' did not open again: {errors.first ?? $"now in '{Scenes.active?.name}'"}");
+        report.Append(CultureInfo.InvariantCulture, $"  back from {levels[^1].scene} to {back}: {leaving:F1}\n");
+        if (leaving > worstSwitch.Milliseconds) worstSwitch = (back, leaving);
         if (errors.count > 0) return (null, $"the game logged {errors.count} error(s) while the levels opened, the first: {errors.first}");
         report.Append(CultureInfo.InvariantCulture, $"  worst switch: {worstSwitch.Milliseconds:F1} ({worstSwitch.Level})\n");
         return (report.ToString(), null);

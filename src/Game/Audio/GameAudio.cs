@@ -61,14 +61,23 @@ public static class GameAudio
     /// <summary>The ragdolls' hurt cries once the pack is ready, none before.</summary>
     public static AudioClip[] readyHurtClips => readyPack?.ClipsOf(HurtGroup) ?? Array.Empty<AudioClip>();
 
-    /// <summary>Reads the pack file and renders every clip of it; safe on any thread; throws when the file is unreadable or invalid.</summary>
-    public static LoadedSoundPack RenderPack(string packFile) => SoundPackLoader.Render(SoundPackLoader.Read(packFile));
+    /// <summary>
+    /// Reads the pack file and renders every clip of it, or reads them from the cache in
+    /// <paramref name="dataFolder"/> when it holds this pack; safe on any thread; throws when the file is unreadable or invalid.
+    /// </summary>
+    public static LoadedSoundPack RenderPack(string packFile, string? dataFolder = null)
+    {
+        var text = File.ReadAllText(packFile);
+        var cache = string.IsNullOrEmpty(dataFolder) ? null : new SoundPackCache(dataFolder, text);
+        return SoundPackLoader.Render(SoundPackLoader.Parse(text), cache);
+    }
 
-    /// <summary>Renders the pack from the content folder on a worker thread; the game plays without it until it is taken.</summary>
+    /// <summary>Renders the pack from the content folder on a worker thread, through the data folder's cache; the game plays without it until it is taken.</summary>
     public static void RenderInBackground()
     {
         var packFile = PackFilePath();
-        BeginRendering(Task.Run(() => RenderPack(packFile)), packFile);
+        var dataFolder = Application.persistentDataPath;
+        BeginRendering(Task.Run(() => RenderPack(packFile, dataFolder)), packFile);
     }
 
     /// <summary>From now on the pack is the one <paramref name="rendering"/> makes of <paramref name="packFile"/>, once <see cref="TakeRendered"/> takes it.</summary>

@@ -39,15 +39,11 @@ public sealed class HideoutController : Behaviour
     public Vector3 prevPos;
     public HideoutMachine[] hideoutMachines = Array.Empty<HideoutMachine>();
     public HideoutMachinePanel[] hideoutMachinePanels = Array.Empty<HideoutMachinePanel>();
-    public Text? moneyText;
     public Text? skullText;
     public Button? rewardedSkullsButton;
     public Text? rewardedSkullsText;
     public Tween? skullTextPunchTween;
     public GameObject? purchaseTutorialGameObject;
-
-    private int _shownMoney = -1;
-    private int _shownSkulls = -1;
 
     public void OnClickClose() => LevelController.instance?.LoadLevel();
 
@@ -118,7 +114,6 @@ public sealed class HideoutController : Behaviour
     {
         if (Input.GetMouseButtonDown(0)) prevPos = Pointer;
         if (Input.GetMouseButton(0)) Drag();
-        ShowWallet();
     }
 
     private static Vector3 Pointer => new(Input.mousePosition, 0f);
@@ -159,15 +154,5 @@ public sealed class HideoutController : Behaviour
             panel.UpdateUpgradeButton();
             panel.UpdatePurchaseButton();
         }
-    }
-
-    private void ShowWallet()
-    {
-        var money = AppManager.Money;
-        var skulls = AppManager.Skull;
-        if (money != _shownMoney && moneyText is not null) moneyText.text = money.ToString(CultureInfo.InvariantCulture);
-        if (skulls != _shownSkulls && skullText is not null) skullText.text = skulls.ToString(CultureInfo.InvariantCulture);
-        _shownMoney = money;
-        _shownSkulls = skulls;
     }
 }

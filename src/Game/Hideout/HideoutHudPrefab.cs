@@ -19,9 +19,11 @@ internal static class HideoutHudPrefab
         Box(canvas, "Top Bar", Top, new Vector2(0f, -130f), new Vector2(1160f, 300f), Pill, 0f, shadow: false);
         var back = TextButton(canvas, CloseButtonName, "BACK", 52f, TopLeft, new Vector2(130f, -90f), new Vector2(200f, 110f), Blue, controller.OnClickClose);
         back.gameObject.name = CloseButtonName;
-        controller.moneyText = CurrencyPill(canvas, "Money", LevelUiIcons.Coin, TopRight, new Vector2(-170f, -90f));
+        var money = CurrencyPill(canvas, "Money", LevelUiIcons.Coin, TopRight, new Vector2(-170f, -90f));
         var skulls = CurrencyPill(canvas, "Skulls", LevelUiIcons.Skull, TopRight, new Vector2(-170f, -200f));
         controller.skullText = skulls;
+        // Given its texts before it first runs, so it writes the balances at once.
+        canvas.gameObject.AddComponent<WalletDisplay>(w => (w.moneyText, w.skullText) = (money, skulls));
 
         Label(canvas, "Title", "HIDEOUT", 64f, Top, new Vector2(-40f, -90f), new Vector2(360f, 90f), Gold);
 

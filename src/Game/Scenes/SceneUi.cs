@@ -58,21 +58,8 @@ internal static class SceneUi
     {
         var button = new GameObject(name, canvas);
         RectLayout.Place(button, Vector2.Zero, new Vector2(560f, 180f), new Vector2(0.5f, height));
-        button.AddComponent<Image>(i =>
-        {
-            i.color = color;
-            i.cornerRadius = 48f;
-        });
-        var clickable = button.AddComponent<Button>();
+        var clickable = UiBuilder.LabelledButton(button, color, 48f, label, 96f, TextOutline);
         clickable.onClick += onClick;
-        var text = new GameObject("Label", button.transform);
-        RectLayout.Stretch(text);
-        text.AddComponent<Text>(t =>
-        {
-            t.text = label;
-            t.fontSize = 96f;
-            t.outlineColor = TextOutline;
-        });
         return clickable;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Engine.UI;
+using static Ragbreak.Engine.UI.UiBuilder;
 
 namespace Ragbreak.Game.UI;
 
@@ -59,7 +60,7 @@ internal static class LevelUiKit
     }
 
     /// <summary>A screen-wide dimmer that also keeps touches off the level behind a panel.</summary>
-    public static Image Backdrop(Transform parent, Color color) => Paint(Stretch(parent, "Backdrop"), color, 0f, shadow: false);
+    public static Image Backdrop(Transform parent, Color color) => Cover(parent, "Backdrop", color);
 
     public static Text Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
         => Write(Node(parent, name, anchor, position, size), text, fontSize, color ?? Color.white);
@@ -125,13 +126,6 @@ internal static class LevelUiKit
     }
 
     public static Color Shade(Color color, float factor) => new(color.r * factor, color.g * factor, color.b * factor, color.a);
-
-    private static Image Paint(GameObject target, Color color, float radius, bool shadow) => target.AddComponent<Image>(i =>
-    {
-        i.color = color;
-        i.cornerRadius = radius;
-        i.dropShadow = shadow;
-    });
 
     private static Text Write(GameObject target, string text, float fontSize, Color color) => target.AddComponent<Text>(t =>
     {

@@ -27,17 +27,7 @@ internal static class PanelWidgets
     }
 
     /// <summary>The dimmed screen behind a modal card; it catches every tap that misses the card.</summary>
-    public static GameObject Dim(Transform parent)
-    {
-        var dim = FullScreen("Backdrop", parent);
-        dim.AddComponent<Image>(i =>
-        {
-            i.color = Backdrop;
-            i.cornerRadius = 0f;
-            i.dropShadow = false;
-        });
-        return dim;
-    }
+    public static GameObject Dim(Transform parent) => UiBuilder.Cover(parent, "Backdrop", Backdrop).gameObject;
 
     public static GameObject Card(Transform parent, string name, Vector2 size, Vector2 position, Color color)
     {

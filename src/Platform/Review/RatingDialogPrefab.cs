@@ -34,14 +34,7 @@ public static class RatingDialogPrefab
     {
         root.AddComponent<Canvas>(c => c.sortingOrder = SortingOrder);
         RectLayout.Stretch(root);
-        var shade = new GameObject("Shade", root.transform);
-        RectLayout.Stretch(shade);
-        shade.AddComponent<Image>(i =>
-        {
-            i.color = Shade;
-            i.cornerRadius = 0f;
-            i.dropShadow = false;
-        });
+        UiBuilder.Cover(root.transform, "Shade", Shade);
 
         var card = new GameObject("Card", root.transform);
         var cardRect = RectLayout.Place(card, Vector2.Zero, new Vector2(920f, 940f));
@@ -104,21 +97,7 @@ public static class RatingDialogPrefab
     {
         var button = new GameObject(name, card.transform);
         RectLayout.Place(button, position, new Vector2(370f, 150f));
-        button.AddComponent<Image>(i =>
-        {
-            i.color = color;
-            i.cornerRadius = 44f;
-        });
-        var clickable = button.AddComponent<Button>();
-        var text = new GameObject("Label", button.transform);
-        RectLayout.Stretch(text);
-        text.AddComponent<Text>(t =>
-        {
-            t.text = label;
-            t.fontSize = 64f;
-            t.outlineColor = ButtonOutline;
-        });
-        return clickable;
+        return UiBuilder.LabelledButton(button, color, 44f, label, 64f, ButtonOutline);
     }
 
     private static void Label(GameObject parent, string name, string text, Vector2 position, float fontSize, Color color, float width = 820f, TextAlignment alignment = TextAlignment.Center)

@@ -152,12 +152,7 @@ public sealed class OrvaneFirebaseManager : Behaviour, IRemoteValues
 
     protected override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            Log.Warning(DuplicateWarning);
-            GameObject.Destroy(gameObject);
-            return;
-        }
+        if (!SingleInstance.Claim(Instance, this, DuplicateWarning)) return;
         Instance = this;
     }
 

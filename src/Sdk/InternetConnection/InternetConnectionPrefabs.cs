@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Engine.UI;
+using static Ragbreak.Engine.UI.UiBuilder;
 
 namespace Ragbreak.Sdk.InternetConnection;
 
@@ -41,9 +42,7 @@ public static class InternetConnectionPrefabs
             c.enabled = false;
         });
         RectLayout.Stretch(root);
-        var shade = new GameObject("Shade", root.transform);
-        RectLayout.Stretch(shade);
-        Paint(shade, Shade, 0f, shadow: false);
+        Cover(root.transform, "Shade", Shade);
 
         var panel = new GameObject("NoInternetConnectionDetailsPanel", root.transform);
         RectLayout.Stretch(panel);
@@ -58,16 +57,8 @@ public static class InternetConnectionPrefabs
 
         var button = new GameObject("Continue Button", card.transform);
         RectLayout.Place(button, new Vector2(0f, -370f), new Vector2(560f, 160f));
-        var face = Paint(button, SignalGrey, 48f, shadow: true);
-        var continueButton = button.AddComponent<Button>(b => b.interactable = false);
-        var buttonLabel = new GameObject("Label", button.transform);
-        RectLayout.Stretch(buttonLabel);
-        buttonLabel.AddComponent<Text>(t =>
-        {
-            t.text = ContinueLabel;
-            t.fontSize = 72f;
-            t.outlineColor = Outline;
-        });
+        var continueButton = LabelledButton(button, SignalGrey, 48f, ContinueLabel, 72f, Outline, b => b.interactable = false);
+        var face = button.GetComponent<Image>()!;
 
         var details = panel.AddComponent<NoInternetConnectionDetailsPanel>(p =>
         {
@@ -109,13 +100,6 @@ public static class InternetConnectionPrefabs
             t.outlineColor = Outline;
         });
     }
-
-    private static Image Paint(GameObject node, Color color, float radius, bool shadow) => node.AddComponent<Image>(i =>
-    {
-        i.color = color;
-        i.cornerRadius = radius;
-        i.dropShadow = shadow;
-    });
 
     /// <summary>Decoration never takes a touch; the shade behind it already does.</summary>
     private static void Decor(Image image) => image.raycastTarget = false;

@@ -67,12 +67,7 @@ public sealed class OrvaneNotificationsBehaviour : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            Log.Warning(DuplicateWarning);
-            GameObject.Destroy(gameObject);
-            return;
-        }
+        if (!SingleInstance.Claim(Instance, this, DuplicateWarning)) return;
         Instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
         var service = Service;

@@ -54,12 +54,7 @@ public sealed class OrvaneReviewSystem : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            Log.Warning(DuplicateWarning);
-            GameObject.Destroy(gameObject);
-            return;
-        }
+        if (!SingleInstance.Claim(Instance, this, DuplicateWarning)) return;
         Instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
         review = new StoreReview(StoreService);

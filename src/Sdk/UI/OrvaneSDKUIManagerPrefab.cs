@@ -29,14 +29,7 @@ public static class OrvaneSDKUIManagerPrefab
     {
         root.AddComponent<Canvas>();
         RectLayout.Stretch(root);
-        var panel = new GameObject("ATTRequestPanel", root.transform);
-        RectLayout.Stretch(panel);
-        panel.AddComponent<Image>(i =>
-        {
-            i.color = Shade;
-            i.cornerRadius = 0f;
-            i.dropShadow = false;
-        });
+        var panel = UiBuilder.Cover(root.transform, "ATTRequestPanel", Shade).gameObject;
         var card = new GameObject("Card", panel.transform);
         RectLayout.Place(card, Vector2.Zero, new Vector2(900f, 760f));
         card.AddComponent<Image>(i =>
@@ -49,20 +42,7 @@ public static class OrvaneSDKUIManagerPrefab
 
         var allow = new GameObject("Allow Button", card.transform);
         RectLayout.Place(allow, new Vector2(0f, -250f), new Vector2(560f, 160f));
-        allow.AddComponent<Image>(i =>
-        {
-            i.color = AllowGreen;
-            i.cornerRadius = 48f;
-        });
-        var allowButton = allow.AddComponent<Button>();
-        var allowText = new GameObject("Label", allow.transform);
-        RectLayout.Stretch(allowText);
-        allowText.AddComponent<Text>(t =>
-        {
-            t.text = AllowLabel;
-            t.fontSize = 72f;
-            t.outlineColor = Outline;
-        });
+        var allowButton = UiBuilder.LabelledButton(allow, AllowGreen, 48f, AllowLabel, 72f, Outline);
 
         var attPanel = panel.AddComponent<ATTRequestPanel>(p => p.allowButton = allowButton);
         root.AddComponent<OrvaneSDKUIManager>(m => m.attRequestPanel = attPanel);

@@ -15,6 +15,7 @@ public sealed class LevelEditor(ILevelFiles files, LevelObjectKinds kinds)
     private LevelFileWatch? _watch;
     private string _savedText = "";
     private string _path = "";
+    private PlayTestRecording? _recording;
 
     public EditorDocument? document { get; private set; }
 
@@ -23,6 +24,12 @@ public sealed class LevelEditor(ILevelFiles files, LevelObjectKinds kinds)
     public bool isOpen => document is not null;
 
     public bool playing => stage is { playing: true };
+
+    /// <summary>The next play-test records the finger and, when it is won, saves it beside the level as its solution.</summary>
+    public bool recordsSolution { get; private set; }
+
+    /// <summary>The play-test on screen is being recorded.</summary>
+    public bool recording => playing && _recording is not null;
 
     /// <summary>The text on disk differs from the edited level.</summary>
     public bool unsaved => document is not null && document.text != _savedText;
@@ -108,19 +115,33 @@ public sealed class LevelEditor(ILevelFiles files, LevelObjectKinds kinds)
                 Say($"{document.file}: the file cannot be read: {e.Message}", problem: true);
             }
         }
+        if (playing && _recording?.Poll(Application.contentPath, document.file) is { } said)
+            Say(unsaved && !said.problem ? said.text + "; Ctrl+S saves the level it wins" : said.text, said.problem);
         stage.Refresh();
+    }
+
+    public void ToggleRecording()
+    {
+        recordsSolution = !recordsSolution;
+        Say(recordsSolution ? "The next play-test records a solution, saved when it is won" : "Play-tests are not recorded", problem: false);
     }
 
     public void PlayTest()
     {
         if (stage is null || playing) return;
-        if (stage.StartPlayTest() is { } problem) Say($"Can't play it: {problem}", problem: true);
-        else Say("Play-test: Esc comes back to the editor", problem: false);
+        if (stage.StartPlayTest() is { } problem)
+        {
+            Say($"Can't play it: {problem}", problem: true);
+            return;
+        }
+        _recording = recordsSolution ? new PlayTestRecording() : null;
+        Say(recordsSolution ? "Play-test, recording a solution: Esc comes back to the editor" : "Play-test: Esc comes back to the editor", problem: false);
     }
 
     public void StopPlayTest()
     {
         if (!playing) return;
+        _recording = null;
         stage!.StopPlayTest();
         if (stage.buildProblem is { } problem) Say(problem, problem: true);
         else Say("Back from the play-test", problem: false);
@@ -131,6 +152,7 @@ public sealed class LevelEditor(ILevelFiles files, LevelObjectKinds kinds)
     {
         if (document is null || stage is null) return;
         if (playing) stage.StopPlayTest();
+        _recording = null;
         var file = document.file;
         document = null;
         Time.timeScale = 1f;

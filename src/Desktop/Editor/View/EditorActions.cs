@@ -16,6 +16,7 @@ public static class EditorActions
     [
         new(Group, OpenAction, () => Open(editor, Scenes.active?.name)),
         new(Group, "Play-test level", editor.PlayTest),
+        new(Group, "Record solution", editor.ToggleRecording),
         new(Group, "Save level", editor.Save),
         new(Group, "Pick next template", overlay.PickNextTemplate),
         new(Group, "Select next object", overlay.SelectNext),

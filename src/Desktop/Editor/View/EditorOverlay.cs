@@ -278,18 +278,18 @@ public sealed class EditorOverlay(LevelEditor editor, ScreenPainter painter, Tex
         var document = editor.document!;
         var h = (float)Screen.height;
         var title = $"Level editor  ·  {document.file}{(editor.unsaved ? "  ·  unsaved" : "")}";
-        _buttons.Add(new EditorButton(new Vector2(EditorLook.Pad * 2f, h - EditorLook.TopBar), new Vector2(620f, EditorLook.TopBar), title, EditorButtonLook.Caption));
-        (string Label, Action Press, EditorButtonLook Look)[] tools =
+        _buttons.Add(new EditorButton(new Vector2(EditorLook.Pad * 2f, h - EditorLook.TopBar), new Vector2(560f, EditorLook.TopBar), title, EditorButtonLook.Caption));
+        (string Label, Action Press, EditorButtonLook Look, float Width)[] tools =
         [
-            ("Undo", editor.Undo, EditorButtonLook.Tool),
-            ("Redo", editor.Redo, EditorButtonLook.Tool),
-            ("Save", editor.Save, EditorButtonLook.Tool),
-            ("Play-test", editor.PlayTest, EditorButtonLook.PaletteChosen),
-            ("Close", editor.Close, EditorButtonLook.Tool),
+            ("Undo", editor.Undo, EditorButtonLook.Tool, 96f),
+            ("Redo", editor.Redo, EditorButtonLook.Tool, 96f),
+            ("Save", editor.Save, EditorButtonLook.Tool, 96f),
+            ("Record solution", editor.ToggleRecording, editor.recordsSolution ? EditorButtonLook.PaletteChosen : EditorButtonLook.Tool, 144f),
+            ("Play-test", editor.PlayTest, EditorButtonLook.PaletteChosen, 96f),
+            ("Close", editor.Close, EditorButtonLook.Tool, 96f),
         ];
-        const float width = 104f;
-        var x = Screen.width - EditorLook.Pad - tools.Length * (width + EditorLook.Pad);
-        foreach (var (label, press, look) in tools)
+        var x = Screen.width - EditorLook.Pad - tools.Sum(t => t.Width + EditorLook.Pad);
+        foreach (var (label, press, look, width) in tools)
         {
             _buttons.Add(new EditorButton(new Vector2(x, h - EditorLook.TopBar + 8f), new Vector2(width, EditorLook.TopBar - 16f), label, look, press));
             x += width + EditorLook.Pad;
@@ -360,6 +360,7 @@ public sealed class EditorOverlay(LevelEditor editor, ScreenPainter painter, Tex
         var size = new Vector2(250f, 30f);
         var min = new Vector2(8f, Screen.height - size.Y - 8f);
         painter.FillRoundedRect(min, size, 17f, new Color(0.05f, 0.06f, 0.09f, 0.75f));
-        text.DrawInRect("PLAY-TEST  ·  Esc: back to the editor", min, size, 14f, EditorLook.Ink, EditorLook.None, Engine.UI.TextAlignment.Center);
+        var label = editor.recording ? "PLAY-TEST  ·  RECORDING  ·  Esc: back" : "PLAY-TEST  ·  Esc: back to the editor";
+        text.DrawInRect(label, min, size, 14f, EditorLook.Ink, EditorLook.None, Engine.UI.TextAlignment.Center);
     }
 }

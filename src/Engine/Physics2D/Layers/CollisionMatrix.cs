@@ -11,6 +11,9 @@ internal static class CollisionMatrix
     private static readonly int[] Rows = new int[LayerMask.LayerCount];
     private static readonly HashSet<long> IgnoredPairs = new();
 
+    /// <summary>Who each collider ignores, so that a destroyed one drops its pairs without a search of every pair.</summary>
+    private static readonly Dictionary<int, List<int>> IgnoredPartners = new();
+
     static CollisionMatrix() => Reset();
 
     public static Category CategoryOf(int layer) => (Category)(1 << layer);
@@ -36,15 +39,28 @@ internal static class CollisionMatrix
     public static void SetPairIgnored(Collider2D a, Collider2D b, bool ignore)
     {
         var key = PairKey(a, b);
-        if (ignore) IgnoredPairs.Add(key);
-        else IgnoredPairs.Remove(key);
+        if (ignore && IgnoredPairs.Add(key))
+        {
+            PartnersOf(a.id).Add(b.id);
+            PartnersOf(b.id).Add(a.id);
+        }
+        else if (!ignore && IgnoredPairs.Remove(key))
+        {
+            DropPartner(a.id, b.id);
+            DropPartner(b.id, a.id);
+        }
     }
 
     public static bool IsPairIgnored(Collider2D a, Collider2D b) => IgnoredPairs.Count > 0 && IgnoredPairs.Contains(PairKey(a, b));
 
     public static void Forget(Collider2D collider)
     {
-        if (IgnoredPairs.Count > 0) IgnoredPairs.RemoveWhere(key => (int)(key >> 32) == collider.id || (int)key == collider.id);
+        if (!IgnoredPartners.Remove(collider.id, out var partners)) return;
+        foreach (var partner in partners)
+        {
+            IgnoredPairs.Remove(PairKey(collider.id, partner));
+            DropPartner(partner, collider.id);
+        }
     }
 
     /// <summary>The world's contact filter: called when a fixture pair first meets or is flagged for refiltering.</summary>
@@ -52,16 +68,32 @@ internal static class CollisionMatrix
         => a.Tag is not Collider2D colliderA || b.Tag is not Collider2D colliderB || !IsPairIgnored(colliderA, colliderB);
 
     /// <summary>One key per unordered pair of colliders.</summary>
-    public static long PairKey(Collider2D a, Collider2D b)
+    public static long PairKey(Collider2D a, Collider2D b) => PairKey(a.id, b.id);
+
+    private static long PairKey(int a, int b)
     {
-        var low = Math.Min(a.id, b.id);
-        var high = Math.Max(a.id, b.id);
+        var low = Math.Min(a, b);
+        var high = Math.Max(a, b);
         return ((long)low << 32) | (uint)high;
+    }
+
+    private static List<int> PartnersOf(int id)
+    {
+        if (!IgnoredPartners.TryGetValue(id, out var partners)) IgnoredPartners[id] = partners = new List<int>();
+        return partners;
+    }
+
+    private static void DropPartner(int id, int partner)
+    {
+        if (!IgnoredPartners.TryGetValue(id, out var partners)) return;
+        partners.Remove(partner);
+        if (partners.Count == 0) IgnoredPartners.Remove(id);
     }
 
     public static void Reset()
     {
         Array.Fill(Rows, -1);
         IgnoredPairs.Clear();
+        IgnoredPartners.Clear();
     }
 }

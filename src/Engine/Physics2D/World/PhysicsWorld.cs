@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Dynamics;
+using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -16,6 +17,12 @@ internal static class PhysicsWorld
     private static readonly List<Rigidbody2D> Bodies = new();
     private static readonly List<Collider2D> Colliders = new();
     private static readonly List<Joint2D> Joints = new();
+
+    /// <summary>
+    /// Components that left since the lists were last swept. A level going down takes hundreds of
+    /// them at once; one sweep keeps that linear where a removal each would shift the lists every time.
+    /// </summary>
+    private static readonly HashSet<Behaviour> Leaving = new();
     private static World _world = null!;
     private static Body _ground = null!;
 
@@ -45,6 +52,7 @@ internal static class PhysicsWorld
 
     public static void Register(Rigidbody2D rigidbody)
     {
+        SweepLeavers();
         var depth = Depth(rigidbody);
         var index = Bodies.Count;
         while (index > 0 && Depth(Bodies[index - 1]) > depth) index--;
@@ -53,20 +61,29 @@ internal static class PhysicsWorld
 
     public static void Unregister(Rigidbody2D rigidbody)
     {
-        Bodies.Remove(rigidbody);
+        Leaving.Add(rigidbody);
         KinematicContacts.Left(rigidbody);
     }
 
-    public static void Register(Collider2D collider) => Colliders.Add(collider);
+    public static void Register(Collider2D collider)
+    {
+        SweepLeavers();
+        Colliders.Add(collider);
+    }
 
-    public static void Unregister(Collider2D collider) => Colliders.Remove(collider);
+    public static void Unregister(Collider2D collider) => Leaving.Add(collider);
 
-    public static void Register(Joint2D joint) => Joints.Add(joint);
+    public static void Register(Joint2D joint)
+    {
+        SweepLeavers();
+        Joints.Add(joint);
+    }
 
-    public static void Unregister(Joint2D joint) => Joints.Remove(joint);
+    public static void Unregister(Joint2D joint) => Leaving.Add(joint);
 
     public static void Step(float deltaTime)
     {
+        SweepLeavers();
         ContactTracker.BeginStep();
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].BeforeStep(deltaTime);
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].BeforeStep();
@@ -91,18 +108,21 @@ internal static class PhysicsWorld
     /// <summary>Moves every body's transform, for drawing only, between its last two step poses; parents go first, so children follow them.</summary>
     public static void ShowRenderPoses(float fraction)
     {
+        SweepLeavers();
         var anyBetween = false;
         for (int i = 0; i < Bodies.Count; i++) anyBetween |= Bodies[i].ShowRenderPose(fraction, anyBetween);
     }
 
     public static void ShowRealPoses()
     {
+        SweepLeavers();
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].ShowRealPose();
     }
 
     /// <summary>Layers of a collision row changed: fixtures on those layers take their new masks.</summary>
     public static void RefilterLayers(int layerA, int layerB)
     {
+        SweepLeavers();
         KinematicContacts.EverythingChanged();
         for (int i = 0; i < Colliders.Count; i++)
         {
@@ -113,6 +133,7 @@ internal static class PhysicsWorld
 
     public static void WakeAll()
     {
+        SweepLeavers();
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].WakeUp();
     }
 
@@ -121,6 +142,7 @@ internal static class PhysicsWorld
         Bodies.Clear();
         Colliders.Clear();
         Joints.Clear();
+        Leaving.Clear();
         ContactTracker.Reset();
         KinematicContacts.Reset();
         PhysicsQueries.Reset();
@@ -136,6 +158,15 @@ internal static class PhysicsWorld
         _world.ContactManager.ContactFilter = CollisionMatrix.AllowContact;
         _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         _ground.IgnoreCCD = true;
+    }
+
+    private static void SweepLeavers()
+    {
+        if (Leaving.Count == 0) return;
+        Bodies.RemoveAll(static b => Leaving.Contains(b));
+        Colliders.RemoveAll(static c => Leaving.Contains(c));
+        Joints.RemoveAll(static j => Leaving.Contains(j));
+        Leaving.Clear();
     }
 
     private static int Depth(Rigidbody2D rigidbody)

@@ -40,8 +40,11 @@ public static class SoundPackLoader
 
     public static SoundPackFile Read(string path) => Parse(File.ReadAllText(path));
 
-    /// <summary>Renders every variant and music entry; clips render in parallel, as they share nothing.</summary>
-    public static LoadedSoundPack Render(SoundPackFile file)
+    /// <summary>
+    /// Renders every variant and music entry; clips render in parallel, as they share nothing.
+    /// With a <paramref name="cache"/>, clips it holds for this pack are read instead, and fresh ones are kept in it.
+    /// </summary>
+    public static LoadedSoundPack Render(SoundPackFile file, SoundPackCache? cache = null)
     {
         var jobs = new List<(string name, SynthSound? sound, SynthMusic? music)>();
         var effects = new List<SoundEffect>();
@@ -74,12 +77,12 @@ public static class SoundPackLoader
         }
         foreach (var entry in file.music) jobs.Add((entry.tag, entry.sound, entry.loop));
 
-        var clips = new AudioClip[jobs.Count];
-        Parallel.For(0, jobs.Count, i =>
+        var clips = cache?.Read(jobs.ConvertAll(job => job.name));
+        if (clips is null)
         {
-            var (name, sound, music) = jobs[i];
-            clips[i] = music is not null ? Synthesizer.Render(name, music) : Synthesizer.Render(name, sound!);
-        });
+            clips = RenderClips(jobs);
+            cache?.Write(clips);
+        }
 
         for (int i = 0; i < effects.Count; i++) effects[i].audioClip = clips[i];
         var musics = new MusicInfo[file.music.Count];
@@ -89,6 +92,17 @@ public static class SoundPackLoader
             musics[i] = new MusicInfo { tag = entry.tag, music = clips[effects.Count + i], volume = entry.volume, playOnAwake = entry.playOnAwake };
         }
         return new LoadedSoundPack(pack, musics, clips);
+    }
+
+    private static AudioClip[] RenderClips(List<(string name, SynthSound? sound, SynthMusic? music)> jobs)
+    {
+        var clips = new AudioClip[jobs.Count];
+        Parallel.For(0, jobs.Count, i =>
+        {
+            var (name, sound, music) = jobs[i];
+            clips[i] = music is not null ? Synthesizer.Render(name, music) : Synthesizer.Render(name, sound!);
+        });
+        return clips;
     }
 
     private static void Validate(SoundPackFile file)

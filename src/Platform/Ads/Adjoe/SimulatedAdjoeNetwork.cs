@@ -7,46 +7,30 @@ namespace Ragbreak.Platform.Ads.Adjoe;
 /// counts as available until shown, and one shown after its lifetime reports itself expired.
 /// The ad inspector can force it.
 /// </summary>
-public sealed class SimulatedAdjoeNetwork : IAdjoeNetwork, IInspectableAdNetwork
+public sealed class SimulatedAdjoeNetwork : SimulatedAdNetwork, IAdjoeNetwork
 {
     public const string NetworkName = "adjoe";
     public const string EmptyPlacementError = "The placement id is empty";
 
-    private readonly SimulatedAdBackend _backend;
     private readonly Dictionary<(TestAdFormat, string), double> _heldAds = new();
     private string? _bannerPlacementId;
     private Action? _onBannerShown;
     private bool _bannerVisible;
 
     public SimulatedAdjoeNetwork(ITestAdScreens screens, SimulatedAdBehaviour? behaviour = null)
+        : base(NetworkName, screens, behaviour)
     {
-        _backend = new SimulatedAdBackend(NetworkName, screens, behaviour ?? new SimulatedAdBehaviour());
-        TestAdNetworks.Register(this);
     }
 
     public event Action<AdjoeImpression>? OnAdImpression;
 
-    public string networkName => NetworkName;
-
-    public bool isInitialised => _backend.isStarted;
-
-    public bool isShowing => _backend.isShowing;
-
-    public string? lastError => _backend.lastError;
-
-    public TestAdForcing forcing
-    {
-        get => _backend.forcing;
-        set => _backend.forcing = value;
-    }
-
-    public bool isStarted => _backend.isStarted;
+    public bool isStarted => backend.isStarted;
 
     public string? userId { get; private set; }
 
     public AdjoeUserAcquisition? userAcquisition { get; private set; }
 
-    public bool IsLoaded(TestAdFormat format)
+    public override bool IsLoaded(TestAdFormat format)
     {
         foreach (var ((heldFormat, _), expiresAt) in _heldAds)
         {
@@ -55,7 +39,7 @@ public sealed class SimulatedAdjoeNetwork : IAdjoeNetwork, IInspectableAdNetwork
         return false;
     }
 
-    public void Start(string appId, Action onReady) => _backend.Start(onReady);
+    public void Start(string appId, Action onReady) => backend.Start(onReady);
 
     public void SetUserId(string userId) => this.userId = userId;
 
@@ -74,7 +58,7 @@ public sealed class SimulatedAdjoeNetwork : IAdjoeNetwork, IInspectableAdNetwork
         if (placementId != _bannerPlacementId || !_heldAds.ContainsKey((TestAdFormat.Banner, placementId))) return;
         var firstTime = !_bannerVisible;
         _bannerVisible = true;
-        _backend.ShowBanner();
+        backend.ShowBanner();
         if (!firstTime) return;
         _onBannerShown?.Invoke();
         Impression(placementId);
@@ -84,7 +68,7 @@ public sealed class SimulatedAdjoeNetwork : IAdjoeNetwork, IInspectableAdNetwork
     {
         if (placementId != _bannerPlacementId || !_bannerVisible) return;
         _bannerVisible = false;
-        _backend.HideBanner();
+        backend.HideBanner();
     }
 
     public void LoadInterstitial(string placementId, Action onLoaded, Action<string> onError)
@@ -111,7 +95,7 @@ public sealed class SimulatedAdjoeNetwork : IAdjoeNetwork, IInspectableAdNetwork
     {
         if (string.IsNullOrEmpty(placementId))
         {
-            _backend.Refuse(EmptyPlacementError, onError);
+            backend.Refuse(EmptyPlacementError, onError);
             return;
         }
         var key = (format, placementId);
@@ -120,7 +104,7 @@ public sealed class SimulatedAdjoeNetwork : IAdjoeNetwork, IInspectableAdNetwork
             SimulatedAdBackend.Later(onLoaded);
             return;
         }
-        _backend.Fetch(expiresAt =>
+        backend.Fetch(expiresAt =>
         {
             _heldAds[key] = expiresAt;
             onLoaded();
@@ -132,16 +116,16 @@ public sealed class SimulatedAdjoeNetwork : IAdjoeNetwork, IInspectableAdNetwork
         var key = (format, placementId);
         if (!_heldAds.Remove(key, out var expiresAt))
         {
-            _backend.Refuse(SimulatedAdBackend.NotLoadedError, onError);
+            backend.Refuse(SimulatedAdBackend.NotLoadedError, onError);
             return;
         }
         if (Time.realtimeSinceStartup >= expiresAt)
         {
-            _backend.Refuse(SimulatedAdBackend.ExpiredError, _ => onExpired());
+            backend.Refuse(SimulatedAdBackend.ExpiredError, _ => onExpired());
             return;
         }
-        _backend.Show(format, () => Impression(placementId), onEnded, onError);
+        backend.Show(format, () => Impression(placementId), onEnded, onError);
     }
 
-    private void Impression(string placementId) => OnAdImpression?.Invoke(new AdjoeImpression(placementId, _backend.DrawRevenue()));
+    private void Impression(string placementId) => OnAdImpression?.Invoke(new AdjoeImpression(placementId, backend.DrawRevenue()));
 }

@@ -4,7 +4,7 @@ namespace Ragbreak.Platform.Ads.Admob;
 /// The AdMob network on the desktop: it starts, loads and shows on the host's clock through the
 /// game's ad screens, and the ad inspector can force its fill and failures.
 /// </summary>
-public sealed class SimulatedAdmobNetwork : IAdmobNetwork, IInspectableAdNetwork
+public sealed class SimulatedAdmobNetwork : SimulatedAdNetwork, IAdmobNetwork
 {
     public const string NetworkName = "AdMob";
     public const string EmptyAdUnitError = "The ad unit id is empty";
@@ -12,44 +12,28 @@ public sealed class SimulatedAdmobNetwork : IAdmobNetwork, IInspectableAdNetwork
     /// <summary>An app-open ad stays good for four hours, longer than the other formats.</summary>
     public const float AppOpenLifetimeSeconds = 4f * 3600f;
 
-    private readonly SimulatedAdBackend _backend;
     private readonly Dictionary<TestAdFormat, SimulatedAdmobFullScreenAd> _latestAds = new();
     private SimulatedAdmobBannerView? _banner;
     private string[] _testDeviceIds = [];
 
     public SimulatedAdmobNetwork(ITestAdScreens screens, SimulatedAdBehaviour? behaviour = null)
+        : base(NetworkName, screens, behaviour)
     {
-        _backend = new SimulatedAdBackend(NetworkName, screens, behaviour ?? new SimulatedAdBehaviour());
-        TestAdNetworks.Register(this);
-    }
-
-    public string networkName => NetworkName;
-
-    public bool isInitialised => _backend.isStarted;
-
-    public bool isShowing => _backend.isShowing;
-
-    public string? lastError => _backend.lastError;
-
-    public TestAdForcing forcing
-    {
-        get => _backend.forcing;
-        set => _backend.forcing = value;
     }
 
     public IReadOnlyList<string> testDeviceIds => _testDeviceIds;
 
-    public bool IsLoaded(TestAdFormat format) => format == TestAdFormat.Banner
+    public override bool IsLoaded(TestAdFormat format) => format == TestAdFormat.Banner
         ? _banner?.isLoaded == true
         : _latestAds.TryGetValue(format, out var ad) && ad.CanShowAd();
 
     public void SetTestDeviceIds(IReadOnlyList<string> testDeviceIds) => _testDeviceIds = testDeviceIds.ToArray();
 
-    public void Initialize(Action onInitialized) => _backend.Start(onInitialized);
+    public void Initialize(Action onInitialized) => backend.Start(onInitialized);
 
     public IAdmobBannerView CreateBanner(string adUnitId)
     {
-        var banner = new SimulatedAdmobBannerView(_backend, adUnitId);
+        var banner = new SimulatedAdmobBannerView(backend, adUnitId);
         _banner = banner;
         return banner;
     }
@@ -67,12 +51,12 @@ public sealed class SimulatedAdmobNetwork : IAdmobNetwork, IInspectableAdNetwork
     {
         if (string.IsNullOrEmpty(adUnitId))
         {
-            _backend.Refuse(EmptyAdUnitError, error => onLoaded(null, error));
+            backend.Refuse(EmptyAdUnitError, error => onLoaded(null, error));
             return;
         }
-        _backend.Fetch(expiresAt =>
+        backend.Fetch(expiresAt =>
         {
-            var ad = new SimulatedAdmobFullScreenAd(_backend, format, expiresAt);
+            var ad = new SimulatedAdmobFullScreenAd(backend, format, expiresAt);
             _latestAds[format] = ad;
             onLoaded(ad, null);
         }, error => onLoaded(null, error), format == TestAdFormat.AppOpen ? AppOpenLifetimeSeconds : null);

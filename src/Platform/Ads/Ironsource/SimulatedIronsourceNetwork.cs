@@ -8,12 +8,11 @@ namespace Ragbreak.Platform.Ads.Ironsource;
 /// video and one banner, loads them on the host's clock, loads rewarded videos by itself unless told
 /// otherwise, and says when a rewarded video has gone stale. The ad inspector can force it.
 /// </summary>
-public sealed class SimulatedIronsourceNetwork : IIronsourceNetwork, IInspectableAdNetwork
+public sealed class SimulatedIronsourceNetwork : SimulatedAdNetwork, IIronsourceNetwork
 {
     public const string NetworkName = "ironSource";
     public const string EmptyAppKeyError = "The app key is empty";
 
-    private readonly SimulatedAdBackend _backend;
     private bool _manualRewardedVideo;
     private bool _interstitialLoading;
     private double _interstitialExpiresAt = double.NegativeInfinity;
@@ -24,9 +23,8 @@ public sealed class SimulatedIronsourceNetwork : IIronsourceNetwork, IInspectabl
     private bool _bannerWanted;
 
     public SimulatedIronsourceNetwork(ITestAdScreens screens, SimulatedAdBehaviour? behaviour = null)
+        : base(NetworkName, screens, behaviour)
     {
-        _backend = new SimulatedAdBackend(NetworkName, screens, behaviour ?? new SimulatedAdBehaviour());
-        TestAdNetworks.Register(this);
     }
 
     public event Action? OnInitializationCompleted;
@@ -55,27 +53,13 @@ public sealed class SimulatedIronsourceNetwork : IIronsourceNetwork, IInspectabl
 
     public event Action<IronsourceImpression>? OnImpressionDataReady;
 
-    public string networkName => NetworkName;
-
-    public bool isInitialised => _backend.isStarted;
-
-    public bool isShowing => _backend.isShowing;
-
-    public string? lastError => _backend.lastError;
-
-    public TestAdForcing forcing
-    {
-        get => _backend.forcing;
-        set => _backend.forcing = value;
-    }
-
-    public bool hasAgent => _backend.isStarted;
+    public bool hasAgent => backend.isStarted;
 
     public bool isAdQualityStarted { get; private set; }
 
     public bool isPaused { get; private set; }
 
-    public bool IsLoaded(TestAdFormat format) => format switch
+    public override bool IsLoaded(TestAdFormat format) => format switch
     {
         TestAdFormat.Interstitial => IsInterstitialReady(),
         TestAdFormat.RewardedVideo => IsRewardedVideoAvailable(),
@@ -87,10 +71,10 @@ public sealed class SimulatedIronsourceNetwork : IIronsourceNetwork, IInspectabl
     {
         if (string.IsNullOrEmpty(appKey))
         {
-            _backend.Refuse(EmptyAppKeyError, _ => { });
+            backend.Refuse(EmptyAppKeyError, _ => { });
             return;
         }
-        _backend.Start(() =>
+        backend.Start(() =>
         {
             OnInitializationCompleted?.Invoke();
             onStarted();
@@ -109,13 +93,13 @@ public sealed class SimulatedIronsourceNetwork : IIronsourceNetwork, IInspectabl
         _bannerWanted = true;
         if (!hasAgent)
         {
-            _backend.Refuse(SimulatedAdBackend.NotStartedError, error => OnBannerLoadFailed?.Invoke(error));
+            backend.Refuse(SimulatedAdBackend.NotStartedError, error => OnBannerLoadFailed?.Invoke(error));
             return;
         }
-        _backend.Fetch(_ =>
+        backend.Fetch(_ =>
         {
             _bannerLoaded = true;
-            if (_bannerWanted) _backend.ShowBanner();
+            if (_bannerWanted) backend.ShowBanner();
             OnBannerLoaded?.Invoke();
             Impression("banner", null);
         }, error => OnBannerLoadFailed?.Invoke(error));
@@ -124,12 +108,12 @@ public sealed class SimulatedIronsourceNetwork : IIronsourceNetwork, IInspectabl
     public void DisplayBanner()
     {
         _bannerWanted = true;
-        if (_bannerLoaded) _backend.ShowBanner();
+        if (_bannerLoaded) backend.ShowBanner();
     }
 
     public void HideBanner()
     {
-        if (_bannerWanted && _bannerLoaded) _backend.HideBanner();
+        if (_bannerWanted && _bannerLoaded) backend.HideBanner();
         _bannerWanted = false;
     }
 
@@ -143,7 +127,7 @@ public sealed class SimulatedIronsourceNetwork : IIronsourceNetwork, IInspectabl
     {
         if (!hasAgent)
         {
-            _backend.Refuse(SimulatedAdBackend.NotStartedError, error => OnInterstitialLoadFailed?.Invoke(error));
+            backend.Refuse(SimulatedAdBackend.NotStartedError, error => OnInterstitialLoadFailed?.Invoke(error));
             return;
         }
         if (IsInterstitialReady())
@@ -153,7 +137,7 @@ public sealed class SimulatedIronsourceNetwork : IIronsourceNetwork, IInspectabl
         }
         if (_interstitialLoading) return;
         _interstitialLoading = true;
-        _backend.Fetch(expiresAt =>
+        backend.Fetch(expiresAt =>
         {
             _interstitialLoading = false;
             _interstitialExpiresAt = expiresAt;
@@ -171,11 +155,11 @@ public sealed class SimulatedIronsourceNetwork : IIronsourceNetwork, IInspectabl
     {
         if (!IsInterstitialReady())
         {
-            _backend.Refuse(Unready(_interstitialExpiresAt), error => OnInterstitialShowFailed?.Invoke(error));
+            backend.Refuse(Unready(_interstitialExpiresAt), error => OnInterstitialShowFailed?.Invoke(error));
             return;
         }
         _interstitialExpiresAt = double.NegativeInfinity;
-        _backend.Show(TestAdFormat.Interstitial, () => Impression("interstitial", placementName),
+        backend.Show(TestAdFormat.Interstitial, () => Impression("interstitial", placementName),
             _ => OnInterstitialClosed?.Invoke(), error => OnInterstitialShowFailed?.Invoke(error));
     }
 
@@ -188,7 +172,7 @@ public sealed class SimulatedIronsourceNetwork : IIronsourceNetwork, IInspectabl
         }
         if (_rewardedLoading || IsRewardedVideoAvailable()) return;
         _rewardedLoading = true;
-        _backend.Fetch(RewardedVideoLoaded, _ =>
+        backend.Fetch(RewardedVideoLoaded, _ =>
         {
             _rewardedLoading = false;
             OnRewardedVideoUnavailable?.Invoke();
@@ -201,12 +185,12 @@ public sealed class SimulatedIronsourceNetwork : IIronsourceNetwork, IInspectabl
     {
         if (!IsRewardedVideoAvailable())
         {
-            _backend.Refuse(Unready(_rewardedExpiresAt), error => OnRewardedVideoShowFailed?.Invoke(error));
+            backend.Refuse(Unready(_rewardedExpiresAt), error => OnRewardedVideoShowFailed?.Invoke(error));
             return;
         }
         _rewardedExpiresAt = double.NegativeInfinity;
         _rewardedGeneration++;
-        _backend.Show(TestAdFormat.RewardedVideo, () => Impression("rewarded_video", placementName), ending =>
+        backend.Show(TestAdFormat.RewardedVideo, () => Impression("rewarded_video", placementName), ending =>
         {
             if (ending == TestAdEnding.Completed) OnRewardedVideoRewarded?.Invoke();
             OnRewardedVideoClosed?.Invoke();
@@ -239,7 +223,7 @@ public sealed class SimulatedIronsourceNetwork : IIronsourceNetwork, IInspectabl
     }
 
     private void Impression(string adUnit, string? placementName)
-        => OnImpressionDataReady?.Invoke(new IronsourceImpression(adUnit, NetworkName, placementName, _backend.DrawRevenue()));
+        => OnImpressionDataReady?.Invoke(new IronsourceImpression(adUnit, NetworkName, placementName, backend.DrawRevenue()));
 
     private static string Unready(double expiresAt) => double.IsNegativeInfinity(expiresAt) ? SimulatedAdBackend.NotLoadedError : SimulatedAdBackend.ExpiredError;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Engine.UI;
+using static Ragbreak.Engine.UI.UiBuilder;
 using static Ragbreak.Platform.Ads.Screens.TestAdKit;
 
 namespace Ragbreak.Platform.Ads.Screens;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Engine.UI;
+using static Ragbreak.Engine.UI.UiBuilder;
 
 namespace Ragbreak.Platform.Ads.Screens;
 
@@ -52,14 +53,6 @@ internal static class TestAdKit
     public static Image Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius, bool shadow = true)
         => Paint(Node(parent, name, anchor, position, size), color, radius, shadow);
 
-    /// <summary>A full-cover box; it catches the pointer, so nothing under it is pressed.</summary>
-    public static Image Cover(Transform parent, string name, Color color)
-    {
-        var node = new GameObject(name, parent);
-        RectLayout.Stretch(node);
-        return Paint(node, color, 0f, shadow: false);
-    }
-
     /// <summary>A decorative disc that never catches the pointer.</summary>
     public static Image Disc(Transform parent, string name, Vector2 position, float diameter, Color color)
     {
@@ -67,13 +60,6 @@ internal static class TestAdKit
         disc.raycastTarget = false;
         return disc;
     }
-
-    public static Image Paint(GameObject node, Color color, float radius, bool shadow) => node.AddComponent<Image>(i =>
-    {
-        i.color = color;
-        i.cornerRadius = radius;
-        i.dropShadow = shadow;
-    });
 
     public static Text Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color? color = null, TextAlignment alignment = TextAlignment.Center)
         => Node(parent, name, anchor, position, size).AddComponent<Text>(t =>
@@ -89,17 +75,7 @@ internal static class TestAdKit
     public static Button Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, float fontSize = 64f)
     {
         var node = Node(parent, name, anchor, position, size);
-        Paint(node, color, MathF.Min(44f, size.Y * 0.5f), shadow: true);
-        var button = node.AddComponent<Button>();
-        var text = new GameObject("Label", node.transform);
-        RectLayout.Stretch(text);
-        text.AddComponent<Text>(t =>
-        {
-            t.text = label;
-            t.fontSize = fontSize;
-            t.outlineColor = Ink;
-        });
-        return button;
+        return LabelledButton(node, color, MathF.Min(44f, size.Y * 0.5f), label, fontSize, Ink);
     }
 
     /// <summary>The orange "TEST AD · network" pill every test ad carries.</summary>

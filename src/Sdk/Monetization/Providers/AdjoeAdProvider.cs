@@ -18,7 +18,6 @@ public sealed class AdjoeAdProvider : NetworkAdProvider
     private readonly AdProviderSettings _settings;
 
     private bool _isInitialized;
-    private bool _initializationRequested;
     private bool _shouldLoadNewRewardedVideoAd = true;
     private string _bannerPlacementID = "";
     private string _interstitialPlacementID = "";
@@ -53,13 +52,7 @@ public sealed class AdjoeAdProvider : NetworkAdProvider
 
     public override void Init(bool isAdQualitySDKEnabled)
     {
-        Log(AdLogMessages.InitializationStart + _settings.GetAppID());
-        if (_initializationRequested)
-        {
-            Log(AdLogMessages.InitializationOngoing);
-            return;
-        }
-        _initializationRequested = true;
+        if (!BeginInitialization(_settings.GetAppID())) return;
         _bannerPlacementID = _settings.GetBannerPlacementID();
         _interstitialPlacementID = _settings.GetInterstitialPlacementID();
         _rewardedVideoPlacementID = _settings.GetRewardedVideoPlacementID();
@@ -250,19 +243,7 @@ public sealed class AdjoeAdProvider : NetworkAdProvider
         }, () =>
         {
             _shouldLoadNewRewardedVideoAd = true;
-            AdError? error = null;
-            if (hasEarnedReward)
-            {
-                Log(AdLogMessages.RewardedVideoAdClosedWithReward);
-                onSuccess?.Invoke();
-            }
-            else
-            {
-                Log(AdLogMessages.RewardedVideoAdClosedWithoutReward);
-                error = Error(RewardedClosedWithoutReward, placementName);
-                onFailure?.Invoke(error);
-            }
-            Raise(AdType.RewardedVideo, AdEvent.Closed, placementName, error);
+            RewardedVideoClosed(hasEarnedReward, placementName, RewardedClosedWithoutReward, onSuccess, onFailure);
         }, message =>
         {
             _shouldLoadNewRewardedVideoAd = true;

@@ -22,7 +22,6 @@ public sealed class AdmobAdProvider : NetworkAdProvider
     private readonly AdProviderSettings _settings;
 
     private bool _isInitialized;
-    private bool _initializationRequested;
     private bool _shouldLoadNewBannerAd = true;
     private bool _shouldLoadNewInterstitialAd = true;
     private bool _shouldLoadNewRewardedVideoAd = true;
@@ -74,13 +73,7 @@ public sealed class AdmobAdProvider : NetworkAdProvider
 
     public override void Init(bool isAdQualitySDKEnabled)
     {
-        Log(AdLogMessages.InitializationStart + _settings.GetAppID());
-        if (_initializationRequested)
-        {
-            Log(AdLogMessages.InitializationOngoing);
-            return;
-        }
-        _initializationRequested = true;
+        if (!BeginInitialization(_settings.GetAppID())) return;
         if (testMode) SetUpTestMode();
         _bannerPlacementID = _settings.GetBannerPlacementID();
         _interstitialPlacementID = _settings.GetInterstitialPlacementID();
@@ -300,19 +293,7 @@ public sealed class AdmobAdProvider : NetworkAdProvider
         ad.OnAdFullScreenContentClosed += () =>
         {
             _shouldLoadNewRewardedVideoAd = true;
-            AdError? error = null;
-            if (hasEarnedReward)
-            {
-                Log(AdLogMessages.RewardedVideoAdClosedWithReward);
-                onSuccess?.Invoke();
-            }
-            else
-            {
-                Log(AdLogMessages.RewardedVideoAdClosedWithoutReward);
-                error = Error(RewardedClosedWithoutReward, placementName);
-                onFailure?.Invoke(error);
-            }
-            Raise(AdType.RewardedVideo, AdEvent.Closed, placementName, error);
+            RewardedVideoClosed(hasEarnedReward, placementName, RewardedClosedWithoutReward, onSuccess, onFailure);
         };
         ad.OnAdFullScreenContentFailed += message =>
         {

@@ -18,7 +18,6 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
     private readonly AdProviderSettings _settings;
 
     private bool _isInitialized;
-    private bool _initializationRequested;
     private bool _isStarted;
     private bool _shouldLoadNewRewardedVideoAd = true;
     private bool _isBannerLoaded;
@@ -51,12 +50,7 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
     public override void Init(bool isAdQualitySDKEnabled)
     {
         var appId = _settings.GetAppID();
-        Log(AdLogMessages.InitializationStart + appId);
-        if (_initializationRequested)
-        {
-            Log(AdLogMessages.InitializationOngoing);
-            return;
-        }
+        if (!BeginInitialization(appId)) return;
         if (!IsRewardedVideoEnabled())
         {
             Log(AdLogMessages.RewardedVideoAutoLoadingDisabled);
@@ -64,7 +58,6 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
         }
         Subscribe();
         _network.Start(appId, OnStarted);
-        _initializationRequested = true;
         if (!isAdQualitySDKEnabled) return;
         Log(AdLogMessages.InitializationAdQualitySDK);
         if (!string.IsNullOrEmpty(appId)) _network.StartAdQuality(appId);
@@ -315,20 +308,9 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
         _shouldLoadNewRewardedVideoAd = true;
         var answer = _rewardedAnswer.Take();
         var placementName = _lastRequestedRewardedVideoPlacementName;
-        AdError? error = null;
-        if (_hasEarnedReward)
-        {
-            Log(AdLogMessages.RewardedVideoAdClosedWithReward);
-            answer.onSuccess?.Invoke();
-            _hasEarnedReward = false;
-        }
-        else
-        {
-            Log(AdLogMessages.RewardedVideoAdClosedWithoutReward);
-            error = Error(RewardedClosedWithoutReward, placementName);
-            answer.onFailure?.Invoke(error);
-        }
-        Raise(AdType.RewardedVideo, AdEvent.Closed, placementName, error);
+        var hasEarnedReward = _hasEarnedReward;
+        _hasEarnedReward = false;
+        RewardedVideoClosed(hasEarnedReward, placementName, RewardedClosedWithoutReward, answer.onSuccess, answer.onFailure);
     }
 
     private void OnImpressionDataReady(IronsourceImpression impression)

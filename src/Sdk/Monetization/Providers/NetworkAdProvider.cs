@@ -19,6 +19,7 @@ public abstract class NetworkAdProvider : IAdProvider
     private bool _isRewardedVideoEnabled;
     private bool _isAppOpenEnabled;
     private bool _hasFallBackProvider;
+    private bool _initializationRequested;
 
     protected NetworkAdProvider(string providerName) => _providerName = providerName;
 
@@ -70,6 +71,19 @@ public abstract class NetworkAdProvider : IAdProvider
 
     public virtual void SetAttributionData(UserAttributionData uaData) => hasSetAttributionData = true;
 
+    /// <summary>Logs the start; true for the first request only, later ones are logged as ongoing.</summary>
+    protected bool BeginInitialization(string appId)
+    {
+        Log(AdLogMessages.InitializationStart + appId);
+        if (_initializationRequested)
+        {
+            Log(AdLogMessages.InitializationOngoing);
+            return false;
+        }
+        _initializationRequested = true;
+        return true;
+    }
+
     protected bool IsEnabled(AdType adType) => adType switch
     {
         AdType.Banner => _isBannerEnabled,
@@ -98,6 +112,28 @@ public abstract class NetworkAdProvider : IAdProvider
     {
         if (!_hasFallBackProvider) onFailure?.Invoke(error);
         Raise(adType, AdEvent.FailedToShow, placementName, error);
+    }
+
+    /// <summary>
+    /// A rewarded video closed: the request succeeds only if the player earned the reward, and the
+    /// closed event carries the failure when not.
+    /// </summary>
+    protected void RewardedVideoClosed(bool hasEarnedReward, string placementName, string closedWithoutRewardMessage,
+        Action? onSuccess, Action<AdError>? onFailure)
+    {
+        AdError? error = null;
+        if (hasEarnedReward)
+        {
+            Log(AdLogMessages.RewardedVideoAdClosedWithReward);
+            onSuccess?.Invoke();
+        }
+        else
+        {
+            Log(AdLogMessages.RewardedVideoAdClosedWithoutReward);
+            error = Error(closedWithoutRewardMessage, placementName);
+            onFailure?.Invoke(error);
+        }
+        Raise(AdType.RewardedVideo, AdEvent.Closed, placementName, error);
     }
 
     protected void SetWhiteSpace(bool active) => setBannerWhiteSpaceActive?.Invoke(active);

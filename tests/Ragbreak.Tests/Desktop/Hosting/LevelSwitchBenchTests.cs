@@ -24,10 +24,11 @@ public sealed class LevelSwitchBenchTests
         Assert.Matches(@"^  boot scene built before the first frame: \d+\.\d$", lines[1]);
         Assert.Matches(@"^  cold start into Levels/Level01\.json: \d+\.\d$", lines[2]);
         Assert.Matches(@"^  background work done \d+\.\d s after the cold start \([1-9]\d* methods compiled\)$", lines[3]);
-        var switches = lines[4..^1];
+        var switches = lines[4..^2];
         Assert.Equal(levels, switches.Length);
         Assert.All(switches, line => Assert.Matches(@"^  switch to Levels/\w+\.json: \d+\.\d$", line));
         Assert.Equal(switches.Length, switches.Distinct().Count());
+        Assert.Matches(@"^  back from Levels/\w+\.json to Levels/Level01\.json: \d+\.\d$", lines[^2]);
         Assert.Matches(@"^  worst switch: \d+\.\d \(Levels/\w+\.json\)$", lines[^1]);
     }
 }

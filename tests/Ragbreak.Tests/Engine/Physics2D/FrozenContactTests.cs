@@ -33,10 +33,8 @@ public class FrozenContactTests
     [InlineData("its full contacts turned on", Other.Static)]
     public void A_frozen_body_finds_a_shape_that_comes_to_touch_it(string change, Other kind)
     {
-        using var host = new HeadlessHost(frameSeconds: Step);
-        Physics2D.gravity = Vector2.Zero;
-        var frozen = FrozenBody();
-        var log = frozen.AddComponent<ContactLog>();
+        using var host = WeightlessHost();
+        var frozen = FrozenBody(out var log);
         var startsNear = change is "enabled beside it" or "its layers set to collide again" or "the pair no longer ignored" or "its full contacts turned on";
         var other = change.StartsWith("created beside it") ? null : Shape(kind, startsNear ? Near : Far);
         if (change == "enabled beside it") other!.GetComponent<BoxCollider2D>()!.enabled = false;
@@ -89,10 +87,8 @@ public class FrozenContactTests
     [InlineData("the pair ignored", Other.Kinematic)]
     public void A_frozen_body_stays_on_a_shape_it_touches_until_the_shape_leaves_it(string change, Other kind)
     {
-        using var host = new HeadlessHost(frameSeconds: Step);
-        Physics2D.gravity = Vector2.Zero;
-        var frozen = FrozenBody();
-        var log = frozen.AddComponent<ContactLog>();
+        using var host = WeightlessHost();
+        var frozen = FrozenBody(out var log);
         var other = Shape(kind, Near);
         other.layer = 8;
         host.Step(SettleSteps);
@@ -128,8 +124,7 @@ public class FrozenContactTests
     [Fact]
     public void Frozen_bodies_touching_each_other_part_when_either_moves_away()
     {
-        using var host = new HeadlessHost(frameSeconds: Step);
-        Physics2D.gravity = Vector2.Zero;
+        using var host = WeightlessHost();
         var left = FrozenBody();
         var right = FrozenBody(Near);
         right.name = "Other";
@@ -149,10 +144,8 @@ public class FrozenContactTests
     [Fact]
     public void A_still_frozen_body_looks_again_only_when_something_near_it_changed()
     {
-        using var host = new HeadlessHost(frameSeconds: Step);
-        Physics2D.gravity = Vector2.Zero;
-        var frozen = FrozenBody();
-        var log = frozen.AddComponent<ContactLog>();
+        using var host = WeightlessHost();
+        var frozen = FrozenBody(out var log);
         var other = Shape(Other.Static, Far);
         host.Step(SettleSteps);
 
@@ -164,6 +157,20 @@ public class FrozenContactTests
         frozen.transform.position = new Vector3(0.001f, 0f, 0f);
         host.Step(1);
         Assert.Equal(["Enter Other"], log.calls);
+    }
+
+    private static HeadlessHost WeightlessHost()
+    {
+        var host = new HeadlessHost(frameSeconds: Step);
+        Physics2D.gravity = Vector2.Zero;
+        return host;
+    }
+
+    private static GameObject FrozenBody(out ContactLog log)
+    {
+        var body = FrozenBody();
+        log = body.AddComponent<ContactLog>();
+        return body;
     }
 
     private static GameObject FrozenBody(Vector2 at = default)

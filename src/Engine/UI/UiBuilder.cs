@@ -1,0 +1,43 @@
+using Ragbreak.Engine.Core;
+using Ragbreak.Engine.Rendering;
+
+namespace Ragbreak.Engine.UI;
+
+/// <summary>The looks every UI builder gives its elements the same way, whatever its palette.</summary>
+public static class UiBuilder
+{
+    public static Image Paint(GameObject target, Color color, float radius, bool shadow) => target.AddComponent<Image>(i =>
+    {
+        i.color = color;
+        i.cornerRadius = radius;
+        i.dropShadow = shadow;
+    });
+
+    /// <summary>A flat box covering its parent; it catches the pointer, so nothing under it is pressed.</summary>
+    public static Image Cover(Transform parent, string name, Color color)
+    {
+        var node = new GameObject(name, parent);
+        RectLayout.Stretch(node);
+        return Paint(node, color, 0f, shadow: false);
+    }
+
+    /// <summary>
+    /// Makes a placed <paramref name="target"/> a rounded button with its label covering it; the image
+    /// is its face, so a caller can recolour it through the button's game object.
+    /// </summary>
+    public static Button LabelledButton(GameObject target, Color color, float radius, string label, float fontSize, Color outline,
+        Action<Button>? configure = null)
+    {
+        Paint(target, color, radius, shadow: true);
+        var button = target.AddComponent(configure);
+        var text = new GameObject("Label", target.transform);
+        RectLayout.Stretch(text);
+        text.AddComponent<Text>(t =>
+        {
+            t.text = label;
+            t.fontSize = fontSize;
+            t.outlineColor = outline;
+        });
+        return button;
+    }
+}
