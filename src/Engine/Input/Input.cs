@@ -14,6 +14,7 @@ public static class Input
     private static readonly InputFrame Current = new();
     private static readonly InputFrame Previous = new();
     private static bool _pressOnUI;
+    private static int _keyHolds;
 
     public static Vector2 mousePosition => Current.pointerPosition;
 
@@ -33,11 +34,13 @@ public static class Input
 
     public static bool GetMouseButtonUp(int button) => button == 0 && !Current.primaryHeld && Previous.primaryHeld;
 
-    public static bool GetKey(KeyCode key) => Current[key];
+    // While a KeyboardHold holds the keys, every key reads up; one held down all along doesn't read
+    // as pressed when the hold ends, as its press was never the world's.
+    public static bool GetKey(KeyCode key) => _keyHolds == 0 && Current[key];
 
-    public static bool GetKeyDown(KeyCode key) => Current[key] && !Previous[key];
+    public static bool GetKeyDown(KeyCode key) => _keyHolds == 0 && Current[key] && !Previous[key];
 
-    public static bool GetKeyUp(KeyCode key) => !Current[key] && Previous[key];
+    public static bool GetKeyUp(KeyCode key) => _keyHolds == 0 && !Current[key] && Previous[key];
 
     internal static void Feed(InputFrame frame)
     {
@@ -56,11 +59,16 @@ public static class Input
     /// <summary>The UI marks the press that just went down on it; the mark lasts until the press is lifted.</summary>
     internal static void TakePress() => _pressOnUI = true;
 
+    internal static void HoldKeys() => _keyHolds++;
+
+    internal static void ReleaseKeys() => _keyHolds = Math.Max(0, _keyHolds - 1);
+
     internal static void Reset()
     {
         var empty = new InputFrame();
         empty.CopyTo(Current);
         empty.CopyTo(Previous);
         _pressOnUI = false;
+        _keyHolds = 0;
     }
 }

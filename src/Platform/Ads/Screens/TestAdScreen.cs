@@ -1,3 +1,4 @@
+using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Tweening;
 using Ragbreak.Engine.UI;
@@ -39,7 +40,12 @@ public abstract class TestAdScreen : Behaviour
         GameObject.Destroy(gameObject);
     }
 
-    protected override void Awake() => GameObject.DontDestroyOnLoad(gameObject);
+    protected override void Awake()
+    {
+        GameObject.DontDestroyOnLoad(gameObject);
+        // The ad covers the game, so the game's keys wait for it to end as its pointer does.
+        gameObject.AddComponent<KeyboardHold>();
+    }
 
     protected override void OnDestroy() => Answer(TestAdEnding.ClosedEarly);
 

@@ -4,6 +4,8 @@ using Ragbreak.Engine.Hosting;
 using Ragbreak.Engine.Physics;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.Obstacles;
+using Ragbreak.Platform.Ads;
+using Ragbreak.Platform.Ads.Screens;
 using Ragbreak.Tests.Game.Scenes;
 using Xunit;
 
@@ -11,16 +13,23 @@ namespace Ragbreak.Tests.Game.Core;
 
 using Scenes = Ragbreak.Engine.Core.Scenes;
 
-/// <summary>The development keys in a booted game, with and without an overlay holding the keyboard.</summary>
+/// <summary>The development keys in a booted game, with and without an overlay or a full-screen ad holding the keyboard.</summary>
 public sealed class DevelopmentKeysTests
 {
+    public enum Holder { HostOverlay, FullScreenAd }
+
+    public static TheoryData<KeyCode, Holder> KeysAndHolders()
+    {
+        var cases = new TheoryData<KeyCode, Holder>();
+        foreach (var key in new[] { KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.M, KeyCode.Z, KeyCode.X, KeyCode.R })
+            foreach (var holder in Enum.GetValues<Holder>())
+                cases.Add(key, holder);
+        return cases;
+    }
+
     [Theory]
-    [InlineData(KeyCode.LeftArrow)]
-    [InlineData(KeyCode.RightArrow)]
-    [InlineData(KeyCode.M)]
-    [InlineData(KeyCode.Z)]
-    [InlineData(KeyCode.X)]
-    public void A_development_key_does_nothing_while_an_overlay_holds_the_keyboard(KeyCode key)
+    [MemberData(nameof(KeysAndHolders))]
+    public void A_development_key_does_nothing_while_the_keyboard_is_held(KeyCode key, Holder holder)
     {
         using var host = new HeadlessHost();
         AppManager.Level = 3;
@@ -30,16 +39,21 @@ public sealed class DevelopmentKeysTests
         brick.gameObject.AddComponent<WallBrick>();
         // X undoes the development zoom, so there has to be one to undo.
         if (key == KeyCode.X) host.PressKey(KeyCode.Z);
-        (int, string?, int, int, float, RigidbodyType2D) Game() =>
-            (AppManager.Level, Scenes.active?.name, AppManager.Money, AppManager.Skull, Time.timeScale, brick.bodyType);
+        // R reloads the level in place, so only a new controller tells it happened.
+        (int, string?, int, int, float, RigidbodyType2D, GameController?) Game() => (AppManager.Level, Scenes.active?.name,
+            AppManager.Money, AppManager.Skull, Time.timeScale, brick.bodyType, GameObject.FindObjectOfType<GameController>());
         var before = Game();
 
-        host.Input.keysTaken = true;
+        var ads = new TestAdScreens("Ragbreak");
+        if (holder == Holder.HostOverlay) host.Input.keysTaken = true;
+        else ads.Present(TestAdFormat.Interstitial, "Northwind", static _ => { });
         host.PressKey(key);
         Assert.Equal(before, Game());
 
         // The same press with the keyboard back reaches the game: the key was held back, not dead.
         host.Input.keysTaken = false;
+        if (ads.showing is { } ad) GameObject.Destroy(ad.gameObject);
+        host.Step();
         host.PressKey(key);
         Assert.NotEqual(before, Game());
     }
