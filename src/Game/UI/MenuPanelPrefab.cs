@@ -16,20 +16,24 @@ internal static class MenuPanelPrefab
     public const string ShopButtonName = "Shop Button";
     public const string HideoutButtonName = "Hideout Button";
 
+    // A banner takes this much of the bottom of the screen; the menu's buttons stay above it so
+    // none is half hidden under it or pressed through it.
+    private const float BannerClearance = 150f;
+
     public static GameObject Build(Transform canvas, UIController ui, out GameObject bottomPanel)
     {
         var menu = Stretch(canvas, "Menu Panel");
         // The whole screen is the start button's halo: a first-time player taps wherever they look.
         menu.AddComponent<Button>().onClick += ui.OnClickStart;
 
-        var invitation = Label(menu.transform, "Tap To Play", "TAP TO PLAY", 84f, Bottom, new Vector2(0f, 660f), new Vector2(900f, 120f), Gold);
+        var invitation = Label(menu.transform, "Tap To Play", "TAP TO PLAY", 84f, Bottom, new Vector2(0f, 700f), new Vector2(900f, 120f), Gold);
         invitation.gameObject.AddComponent<PulseLoop>(p =>
         {
             p.peakScale = 1.12f;
             p.halfPeriod = 0.55f;
         });
 
-        var start = TextButton(menu.transform, StartButtonName, "PLAY", 120f, Bottom, new Vector2(0f, 440f), new Vector2(620f, 210f), Green, ui.OnClickStart);
+        var start = TextButton(menu.transform, StartButtonName, "PLAY", 120f, Bottom, new Vector2(0f, 500f), new Vector2(620f, 210f), Green, ui.OnClickStart);
         start.gameObject.AddComponent<PulseLoop>(p =>
         {
             p.peakScale = 1.05f;
@@ -42,7 +46,7 @@ internal static class MenuPanelPrefab
 
     private static GameObject BuildBottomPanel(Transform menu, UIController ui)
     {
-        var bar = Box(menu, "Bottom Panel", Bottom, new Vector2(0f, 120f), new Vector2(1000f, 200f), Pill, 56f, shadow: false).gameObject;
+        var bar = Box(menu, "Bottom Panel", Bottom, new Vector2(0f, BannerClearance + 105f), new Vector2(1000f, 200f), Pill, 56f, shadow: false).gameObject;
         bar.SetActive(false);
         var shop = Button(bar.transform, ShopButtonName, Centre, new Vector2(-250f, 0f), new Vector2(440f, 160f), Blue, ui.ShowSkinShop);
         BottomButtonContent(shop, "SHOP", face => LevelUiIcons.Shirt(face, Engine.Rendering.Color.white, Blue));
