@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
 
@@ -6,6 +7,25 @@ namespace Ragbreak.Engine.UI;
 /// <summary>The looks every UI builder gives its elements the same way, whatever its palette.</summary>
 public static class UiBuilder
 {
+    /// <summary>An empty element centred on <paramref name="position"/> from <paramref name="anchor"/> in its parent.</summary>
+    public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool active = true)
+    {
+        var node = new GameObject(name, parent, active);
+        RectLayout.Place(node, position, size, anchor);
+        return node;
+    }
+
+    public static Image Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius, bool shadow = true)
+        => Paint(Node(parent, name, anchor, position, size), color, radius, shadow);
+
+    /// <summary>A disc: a square box rounded to its half width; decoration only, it never catches the pointer.</summary>
+    public static Image Disc(Transform parent, string name, Vector2 position, float diameter, Color color)
+    {
+        var disc = Box(parent, name, new Vector2(0.5f), position, new Vector2(diameter), color, diameter * 0.5f, shadow: false);
+        disc.raycastTarget = false;
+        return disc;
+    }
+
     public static Image Paint(GameObject target, Color color, float radius, bool shadow) => target.AddComponent<Image>(i =>
     {
         i.color = color;

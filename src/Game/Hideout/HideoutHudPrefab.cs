@@ -3,6 +3,7 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Game.UI;
 using Ragbreak.Game.UI.Widgets;
 using static Ragbreak.Game.UI.LevelUiKit;
+using static Ragbreak.Engine.UI.UiBuilder;
 
 namespace Ragbreak.Game.Hideout;
 

@@ -3,6 +3,7 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.UI;
 using Ragbreak.Game.UI;
 using static Ragbreak.Game.UI.LevelUiKit;
+using static Ragbreak.Engine.UI.UiBuilder;
 
 namespace Ragbreak.Game.Hideout;
 

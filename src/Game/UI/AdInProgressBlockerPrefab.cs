@@ -3,6 +3,7 @@ using Ragbreak.Engine.Rendering;
 using Ragbreak.Engine.UI;
 using Ragbreak.Game.Scenes;
 using static Ragbreak.Game.UI.LevelUiKit;
+using static Ragbreak.Engine.UI.UiBuilder;
 
 namespace Ragbreak.Game.UI;
 

@@ -3,6 +3,7 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Rendering;
 using Ragbreak.Game.UI.Widgets;
 using static Ragbreak.Game.UI.LevelUiKit;
+using static Ragbreak.Engine.UI.UiBuilder;
 
 namespace Ragbreak.Game.UI;
 

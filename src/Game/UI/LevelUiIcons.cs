@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbreak.Engine.Core;
+using Ragbreak.Engine.UI;
 using Ragbreak.Engine.Rendering;
 
 namespace Ragbreak.Game.UI;
@@ -25,8 +26,8 @@ internal static class LevelUiIcons
             var angle = i * MathF.Tau / 8f;
             Piece(icon, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 34f, new Vector2(24f), 6f, ink);
         }
-        LevelUiKit.Disc(icon.transform, "Rim", Vector2.Zero, 70f, ink);
-        LevelUiKit.Disc(icon.transform, "Hole", Vector2.Zero, 28f, hole);
+        UiBuilder.Disc(icon.transform, "Rim", Vector2.Zero, 70f, ink);
+        UiBuilder.Disc(icon.transform, "Hole", Vector2.Zero, 28f, hole);
         return icon;
     }
 
@@ -34,8 +35,8 @@ internal static class LevelUiIcons
     public static GameObject Restart(Transform parent, Color ink, Color background)
     {
         var icon = Holder(parent, "Restart Icon", 96f);
-        LevelUiKit.Disc(icon.transform, "Ring", Vector2.Zero, 76f, ink);
-        LevelUiKit.Disc(icon.transform, "Inside", Vector2.Zero, 44f, background);
+        UiBuilder.Disc(icon.transform, "Ring", Vector2.Zero, 76f, ink);
+        UiBuilder.Disc(icon.transform, "Inside", Vector2.Zero, 44f, background);
         Piece(icon, new Vector2(22f, 22f), new Vector2(34f, 34f), 4f, background);
         Piece(icon, new Vector2(26f, 22f), new Vector2(30f, 12f), 5f, ink);
         Piece(icon, new Vector2(35f, 31f), new Vector2(12f, 30f), 5f, ink);
@@ -46,10 +47,10 @@ internal static class LevelUiIcons
     public static GameObject Video(Transform parent, Color ink)
     {
         var icon = Holder(parent, "Video Icon", 96f);
-        LevelUiKit.Disc(icon.transform, "Disc", Vector2.Zero, 96f, new Color(0.05f, 0.07f, 0.13f, 0.45f));
+        UiBuilder.Disc(icon.transform, "Disc", Vector2.Zero, 96f, new Color(0.05f, 0.07f, 0.13f, 0.45f));
         Piece(icon, new Vector2(-9f, 0f), new Vector2(44f, 36f), 8f, ink);
         Piece(icon, new Vector2(20f, 0f), new Vector2(16f, 26f), 4f, ink);
-        LevelUiKit.Disc(icon.transform, "Lens", new Vector2(-9f, 0f), 14f, new Color(0.05f, 0.07f, 0.13f, 0.8f));
+        UiBuilder.Disc(icon.transform, "Lens", new Vector2(-9f, 0f), 14f, new Color(0.05f, 0.07f, 0.13f, 0.8f));
         return icon;
     }
 
@@ -58,7 +59,7 @@ internal static class LevelUiIcons
         var icon = Holder(parent, "Outfit Icon", 96f);
         Piece(icon, new Vector2(0f, 20f), new Vector2(84f, 30f), 10f, ink);
         Piece(icon, new Vector2(0f, -8f), new Vector2(50f, 66f), 8f, ink);
-        LevelUiKit.Disc(icon.transform, "Neck", new Vector2(0f, 36f), 26f, background);
+        UiBuilder.Disc(icon.transform, "Neck", new Vector2(0f, 36f), 26f, background);
         return icon;
     }
 
@@ -72,8 +73,8 @@ internal static class LevelUiIcons
     }
 
     private static GameObject Holder(Transform parent, string name, float size)
-        => LevelUiKit.Node(parent, name, LevelUiKit.Centre, Vector2.Zero, new Vector2(size));
+        => UiBuilder.Node(parent, name, LevelUiKit.Centre, Vector2.Zero, new Vector2(size));
 
     private static void Piece(GameObject icon, Vector2 position, Vector2 size, float radius, Color color)
-        => LevelUiKit.Box(icon.transform, "Piece", LevelUiKit.Centre, position, size, color, radius, shadow: false).raycastTarget = false;
+        => UiBuilder.Box(icon.transform, "Piece", LevelUiKit.Centre, position, size, color, radius, shadow: false).raycastTarget = false;
 }

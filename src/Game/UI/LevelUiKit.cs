@@ -32,31 +32,12 @@ internal static class LevelUiKit
 
     private const float LipHeight = 12f;
 
-    /// <summary>An empty element centred on <paramref name="position"/> from <paramref name="anchor"/> in its parent.</summary>
-    public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool active = true)
-    {
-        var node = new GameObject(name, parent, active);
-        RectLayout.Place(node, position, size, anchor);
-        return node;
-    }
-
     /// <summary>An empty element covering its parent, less <paramref name="inset"/> on every side.</summary>
     public static GameObject Stretch(Transform parent, string name, float inset = 0f, bool active = true)
     {
         var node = new GameObject(name, parent, active);
         RectLayout.Stretch(node, inset);
         return node;
-    }
-
-    public static Image Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius, bool shadow = true)
-        => Paint(Node(parent, name, anchor, position, size), color, radius, shadow);
-
-    /// <summary>A disc: a square box rounded to its half width; decoration only, it never catches the pointer.</summary>
-    public static Image Disc(Transform parent, string name, Vector2 position, float diameter, Color color)
-    {
-        var disc = Box(parent, name, Centre, position, new Vector2(diameter), color, diameter * 0.5f, shadow: false);
-        disc.raycastTarget = false;
-        return disc;
     }
 
     /// <summary>A screen-wide dimmer that also keeps touches off the level behind a panel.</summary>

@@ -4,6 +4,7 @@ using Ragbreak.Engine.UI;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.UI.Shop;
 using static Ragbreak.Game.UI.LevelUiKit;
+using static Ragbreak.Engine.UI.UiBuilder;
 
 namespace Ragbreak.Game.UI;
 

@@ -4,6 +4,7 @@ using Ragbreak.Engine.Rendering;
 using Ragbreak.Engine.UI;
 using Ragbreak.Game.UI.Widgets;
 using static Ragbreak.Game.UI.LevelUiKit;
+using static Ragbreak.Engine.UI.UiBuilder;
 
 namespace Ragbreak.Game.UI;
 

@@ -43,24 +43,6 @@ internal static class TestAdKit
         RectLayout.Stretch(root);
     }
 
-    public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var node = new GameObject(name, parent);
-        RectLayout.Place(node, position, size, anchor);
-        return node;
-    }
-
-    public static Image Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius, bool shadow = true)
-        => Paint(Node(parent, name, anchor, position, size), color, radius, shadow);
-
-    /// <summary>A decorative disc that never catches the pointer.</summary>
-    public static Image Disc(Transform parent, string name, Vector2 position, float diameter, Color color)
-    {
-        var disc = Box(parent, name, Centre, position, new Vector2(diameter), color, diameter * 0.5f, shadow: false);
-        disc.raycastTarget = false;
-        return disc;
-    }
-
     public static Text Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color? color = null, TextAlignment alignment = TextAlignment.Center)
         => Node(parent, name, anchor, position, size).AddComponent<Text>(t =>
         {
