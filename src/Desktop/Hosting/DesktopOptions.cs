@@ -15,6 +15,9 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
     public const string WaitAction = "wait ";
     public const double MaxWaitSeconds = 60;
 
+    /// <summary>The deepest notch or system bar the window can pretend to have, in window pixels.</summary>
+    public const int MaxSafeAreaInset = 300;
+
     /// <summary>Wall-clock seconds the benchmark plays before it measures, so that it times optimised code.</summary>
     public double BenchWarmUpSeconds { get; init; } = DefaultWarmUpSeconds;
 
@@ -28,6 +31,9 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
 
     /// <summary>Where level files are read from and saved to; null for the content copied beside the program.</summary>
     public string? ContentDir { get; init; }
+
+    /// <summary>Window pixels at the top and the bottom that a pretended notch and system bar keep the UI out of.</summary>
+    public (int Top, int Bottom) SafeAreaInsets { get; init; }
 
     /// <summary>Debug console actions the smoke test runs, in order, once the level is on screen.</summary>
     public IReadOnlyList<string> SmokeActions { get; init; } = [];
@@ -57,6 +63,9 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
           --dev               development mode: a level reloads when its file is saved
           --content-dir DIR   where level files are read from and saved to (e.g. src/Content; default:
                               the content beside the program)
+          --safe-area T,B     pretends the screen has a notch T pixels deep at the top and a system bar
+                              B pixels high at the bottom (0 to 300 each, e.g. 90,60): the game's bars
+                              and buttons keep clear of them
           --help              shows this text
         """;
 
@@ -76,6 +85,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
         var dev = false;
         string? editor = null;
         string? content = null;
+        (int Top, int Bottom) insets = default;
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -94,7 +104,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
                             return (null, $"--editor needs a level file such as Levels/Level03.json, not '{Shortened(editor)}'");
                     }
                     break;
-                case "--data-dir" or "--screenshot" or "--frames" or "--render-sounds" or "--run" or "--bench" or "--warmup" or "--content-dir":
+                case "--data-dir" or "--screenshot" or "--frames" or "--render-sounds" or "--run" or "--bench" or "--warmup" or "--content-dir" or "--safe-area":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         return (null, $"{arg} needs a value");
                     var value = args[++i];
@@ -109,6 +119,12 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
                     }
                     else if (arg == "--bench") bench = value;
                     else if (arg == "--content-dir") content = Path.GetFullPath(value);
+                    else if (arg == "--safe-area")
+                    {
+                        if (ParseInsets(value) is not { } parsed)
+                            return (null, $"--safe-area needs two whole numbers of pixels from 0 to {MaxSafeAreaInset}, top and bottom, such as 90,60, not '{Shortened(value)}'");
+                        insets = parsed;
+                    }
                     else if (arg == "--warmup")
                     {
                         if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || seconds is not (>= 0 and <= MaxWarmUpSeconds))
@@ -135,6 +151,7 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
             EditorLevel = editor,
             DevMode = dev || editor is not null,
             ContentDir = content,
+            SafeAreaInsets = insets,
         }, null);
     }
 
@@ -145,6 +162,14 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
             && seconds is >= 0 and <= MaxWaitSeconds
                 ? seconds
                 : null;
+
+    private static (int Top, int Bottom)? ParseInsets(string value)
+    {
+        var parts = value.Split(',');
+        return parts.Length == 2 && Inset(parts[0]) is { } top && Inset(parts[1]) is { } bottom ? (top, bottom) : null;
+
+        static int? Inset(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var pixels) && pixels <= MaxSafeAreaInset ? pixels : null;
+    }
 
     private static string Shortened(string text) => text.Length <= 60 ? text : text[..60] + "...";
 

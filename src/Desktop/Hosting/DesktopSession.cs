@@ -52,7 +52,7 @@ public sealed class DesktopSession : IDisposable
         Prefs.Open(options.DataDir);
         Log.Info($"Data folder: {options.DataDir}");
 
-        window = new GameWindow(throttle: !scripted);
+        window = new GameWindow(throttle: !scripted, options.SafeAreaInsets);
         // Opened after the window so Raylib's log level is already set; silent when the machine has no sound device.
         _audio = RaylibAudioBackend.Open();
         AudioDevice.backend = _audio;

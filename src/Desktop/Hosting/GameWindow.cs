@@ -22,10 +22,12 @@ public sealed class GameWindow : IDisposable
     private readonly OverlayStack _overlays = new();
     private readonly ScreenPainter _painter;
     private readonly TextPainter _text;
+    private readonly (int Top, int Bottom) _safeAreaInsets;
     private int _frameRate = -1;
 
-    public GameWindow(bool throttle)
+    public GameWindow(bool throttle, (int Top, int Bottom) safeAreaInsets = default)
     {
+        _safeAreaInsets = safeAreaInsets;
         // Raylib crashes rather than reporting when it finds no display to open a window on.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -100,6 +102,13 @@ public sealed class GameWindow : IDisposable
     {
         Screen.width = Math.Max(1, Raylib.GetScreenWidth());
         Screen.height = Math.Max(1, Raylib.GetScreenHeight());
+        if (_safeAreaInsets != default)
+        {
+            // A window shrunk below the pretended insets keeps a safe area of at least a pixel.
+            var bottom = Math.Min(_safeAreaInsets.Bottom, Screen.height - 1);
+            var height = Math.Max(1, Screen.height - bottom - _safeAreaInsets.Top);
+            Screen.safeAreaOverride = (new System.Numerics.Vector2(0f, bottom), new System.Numerics.Vector2(Screen.width, height));
+        }
         var wanted = !throttle ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
         if (wanted == _frameRate) return;
         _frameRate = wanted;

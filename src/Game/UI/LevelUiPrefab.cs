@@ -3,6 +3,7 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Engine.UI;
 using Ragbreak.Game.Core;
 using Ragbreak.Game.UI.Shop;
+using Ragbreak.Game.UI.Widgets;
 using static Ragbreak.Game.UI.LevelUiKit;
 using static Ragbreak.Engine.UI.UiBuilder;
 
@@ -15,6 +16,7 @@ public static class LevelUiPrefab
     public const int SortingOrder = 100;
 
     public const string LevelTextName = "Level Text";
+    public const string SafeAreaName = "Safe Area";
 
     public static UIController Build()
     {
@@ -24,12 +26,16 @@ public static class LevelUiPrefab
         var ui = root.AddComponent<UIController>();
         var canvas = root.transform;
 
-        // Children draw in order: the in-play bars first, the modal panels over them.
-        ui.menuPanel = MenuPanelPrefab.Build(canvas, ui, out var bottomPanel);
+        // Children draw in order: the in-play bars first, the modal panels over them. The bars keep
+        // clear of notches; the panels' dimmers cover the whole screen.
+        var safe = Stretch(canvas, SafeAreaName);
+        safe.AddComponent<SafeArea>();
+        ui.menuPanel = MenuPanelPrefab.Build(safe.transform, ui, out var bottomPanel);
         ui.bottomPanel = bottomPanel;
-        ui.gamePanel = GamePanelPrefab.Build(canvas, ui, out var restartButton);
+        ui.gamePanel = GamePanelPrefab.Build(safe.transform, ui, out var restartButton);
         ui.restartButton = restartButton;
-        ui.levelText = BuildLevelText(canvas);
+        ui.levelText = BuildLevelText(safe.transform);
+        // The hand points at the world, which notches don't move.
         ui.tutorial = TutorialPrefab.Build(canvas);
         ui.successPanel = SuccessPanelPrefab.Build(canvas);
         ui.failPanel = FailPanelPrefab.Build(canvas);

@@ -87,6 +87,28 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("90,60", 90, 60)]
+    [InlineData("0,0", 0, 0)]
+    [InlineData("300,300", 300, 300)]
+    [InlineData("301,0", -1, -1)]
+    [InlineData("90", -1, -1)]
+    [InlineData("90,60,10", -1, -1)]
+    [InlineData("-5,0", -1, -1)]
+    [InlineData("90, 60", -1, -1)]
+    [InlineData("99999999999,0", -1, -1)]
+    public void A_pretended_notch_is_taken_within_its_bounds_and_refused_past_them(string value, int top, int bottom)
+    {
+        var (options, error) = DesktopOptions.Parse(["--safe-area", value], Home.GetValueOrDefault);
+
+        if (top < 0)
+        {
+            Assert.Null(options);
+            Assert.Equal($"--safe-area needs two whole numbers of pixels from 0 to 300, top and bottom, such as 90,60, not '{value}'", error);
+        }
+        else Assert.Equal((top, bottom), options!.SafeAreaInsets);
+    }
+
+    [Theory]
     [InlineData("/data", "/data/ragbreak")]
     [InlineData("", "/home/ann/.local/share/ragbreak")]
     [InlineData("relative/data", "/home/ann/.local/share/ragbreak")]
