@@ -20,6 +20,8 @@ internal static class HideoutLook
     public static readonly Color Glow = new(0.45f, 1f, 0.55f);
     public static readonly Color LampGlow = new(1f, 0.86f, 0.5f);
     public static readonly Color Crate = new(0.7f, 0.5f, 0.3f);
+    /// <summary>The band behind the hideout's counters: opaque enough that far machines' panels vanish under it.</summary>
+    public static readonly Color Banner = new(0.16f, 0.1f, 0.09f, 0.94f);
     public static readonly Color Dust = new(0.5f, 0.5f, 0.53f);
     public static readonly Color DustDark = new(0.36f, 0.37f, 0.4f);
 

@@ -30,6 +30,12 @@ internal static class LevelUiKit
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
 
+    /// <summary>
+    /// A banner takes this much of the bottom of the screen; buttons near the bottom stay above it so
+    /// none is half hidden under it or pressed through it.
+    /// </summary>
+    public const float BannerClearance = 150f;
+
     private const float LipHeight = 12f;
 
     /// <summary>An empty element covering its parent, less <paramref name="inset"/> on every side.</summary>

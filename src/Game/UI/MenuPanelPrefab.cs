@@ -17,10 +17,6 @@ internal static class MenuPanelPrefab
     public const string ShopButtonName = "Shop Button";
     public const string HideoutButtonName = "Hideout Button";
 
-    // A banner takes this much of the bottom of the screen; the menu's buttons stay above it so
-    // none is half hidden under it or pressed through it.
-    private const float BannerClearance = 150f;
-
     public static GameObject Build(Transform canvas, UIController ui, out GameObject bottomPanel)
     {
         var menu = Stretch(canvas, "Menu Panel");
