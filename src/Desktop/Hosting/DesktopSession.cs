@@ -74,8 +74,7 @@ public sealed class DesktopSession : IDisposable
         var editor = new LevelEditor(files, kinds);
         var editorOverlay = window.AddOverlay((painter, text) => new EditorOverlay(editor, painter, text));
         EditorActions.Register(editor, editorOverlay);
-        // Without a level named, the editor opens on the level the save is at, which the first scene has just asked for.
-        if (options.EditorLevel is { } level) EditorActions.Open(editor, level.Length > 0 ? level : Scenes.pendingLoad);
+        if (options.EditorLevel is { } level) editor.OpenOnceStarted(level);
     }
 
     public GameWindow window { get; }

@@ -1,6 +1,7 @@
 using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
 using Ragbreak.Game.Levels;
+using Ragbreak.Game.Scenes;
 
 namespace Ragbreak.Desktop.Editor;
 
@@ -67,6 +68,23 @@ public sealed class LevelEditor(ILevelFiles files, LevelObjectKinds kinds)
         Log.Info($"Level editor: editing {scenePath}");
         if (document.problem is { } problem) Say(problem, problem: true);
         else Say($"Editing {scenePath}", problem: false);
+    }
+
+    /// <summary>
+    /// Opens <paramref name="scenePath"/>, or the first level when it is empty, once the game's first
+    /// level is on screen: the start-up's own load of the level the save is at comes after the ad
+    /// networks' app-open phase and would otherwise replace the editor's view.
+    /// </summary>
+    public void OpenOnceStarted(string scenePath)
+    {
+        void OnLoaded(Scene scene)
+        {
+            if (!LevelSceneResolver.IsLevelPath(scene.name)) return;
+            Scenes.sceneLoaded -= OnLoaded;
+            if (!isOpen) Open(scenePath.Length > 0 ? scenePath : scene.name);
+        }
+
+        Scenes.sceneLoaded += OnLoaded;
     }
 
     /// <summary>Writes the level file, keeping the one it replaces as the backup; a level that does not load yet is saved all the same.</summary>
