@@ -41,6 +41,7 @@ public sealed class WindowInput(OverlayStack overlays)
         var pairs = KeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++)
             frame[pairs[i].Code] = Raylib.IsKeyDown(pairs[i].Key);
-        overlays.Scroll(pointer, Raylib.GetMouseWheelMove());
+        var wheel = Raylib.GetMouseWheelMove();
+        frame.scrollWheel = overlays.Scroll(pointer, wheel) ? 0f : wheel;
     }
 }

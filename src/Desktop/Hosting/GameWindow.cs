@@ -58,7 +58,7 @@ public sealed class GameWindow : IDisposable
         uiDrawers.Add<Engine.UI.Toggle>(new ToggleDrawer(painter, look));
         uiDrawers.Add<Game.UI.SkinIcon>(new SkinIconDrawer(icons, painter));
         _overlays.Add(new DebugConsoleOverlay(painter, text));
-        renderer = new FrameRenderer(new WorldPass(painter, rendererDrawers), new Rendering.Scene3D.Scene3DPass(), new CanvasPass(uiDrawers, look), _overlays);
+        renderer = new FrameRenderer(new WorldPass(painter, rendererDrawers), new Rendering.Scene3D.Scene3DPass(), new CanvasPass(uiDrawers, look, new ScissorClip()), _overlays);
         input = new WindowInput(_overlays);
         FollowWindow();
     }

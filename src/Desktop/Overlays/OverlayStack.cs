@@ -48,15 +48,17 @@ public sealed class OverlayStack
         _pressed = null;
     }
 
-    public void Scroll(Vector2 point, float wheel)
+    /// <summary>Offers the wheel to the overlay under the point, top first; true when one took it.</summary>
+    public bool Scroll(Vector2 point, float wheel)
     {
-        if (wheel == 0f) return;
+        if (wheel == 0f) return false;
         for (int i = _overlays.Count - 1; i >= 0; i--)
         {
             if (!_overlays[i].Captures(point)) continue;
             _overlays[i].Scroll(point, wheel);
-            return;
+            return true;
         }
+        return false;
     }
 
     public void Draw()

@@ -8,9 +8,10 @@ namespace Ragbreak.Desktop.UI;
 /// <summary>
 /// Every active canvas by sorting order, each drawn depth-first so later siblings cover earlier ones,
 /// as the UI input routing assumes. A canvas nested in another draws in its own turn. The control
-/// under the pointer is drawn hovered, or pressed and squashed a little with all it holds.
+/// under the pointer is drawn hovered, or pressed and squashed a little with all it holds. What lies
+/// under a <see cref="RectMask"/> is clipped to the mask's rectangle.
 /// </summary>
-public sealed class CanvasPass(UiDrawers drawers, ControlLook look)
+public sealed class CanvasPass(UiDrawers drawers, ControlLook look, IUiClip clip)
 {
     private static readonly Func<Canvas, int> OrderOf = static c => c.sortingOrder;
 
@@ -45,6 +46,7 @@ public sealed class CanvasPass(UiDrawers drawers, ControlLook look)
         var scale = parentScale;
         var rect = go.GetComponent<RectTransform>();
         var outerState = look.state;
+        var clips = false;
         if (rect is not null && rect.isActiveAndEnabled)
         {
             scale *= MathF.Abs(rect.scale.Y);
@@ -64,6 +66,8 @@ public sealed class CanvasPass(UiDrawers drawers, ControlLook look)
                 if (components[i] is not Behaviour { isActiveAndEnabled: true } behaviour) continue;
                 drawers.For(behaviour)?.Draw(behaviour, min, size, scale);
             }
+            clips = go.GetComponent<RectMask>() is { isActiveAndEnabled: true };
+            if (clips) clip.Push(min, size);
         }
         for (int i = 0; i < node.childCount; i++)
         {
@@ -71,6 +75,7 @@ public sealed class CanvasPass(UiDrawers drawers, ControlLook look)
             if (child.gameObject.GetComponent<Canvas>() is { } nested && nested != canvas) continue;
             DrawNode(child, canvas, scale, squash);
         }
+        if (clips) clip.Pop();
         look.state = outerState;
     }
 }

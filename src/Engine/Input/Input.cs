@@ -20,6 +20,9 @@ public static class Input
 
     public static int touchCount => Current.touchCount;
 
+    /// <summary>Notches the wheel turned this frame, positive up; none while an overlay of the host holds the pointer.</summary>
+    public static float mouseScrollDelta => Current.scrollWheel;
+
     /// <summary>
     /// The press under way is not the world's, from the frame it went down to the frame it came up:
     /// it landed on a button or a raycast-target image, or an overlay of the host holds it. The finger,
@@ -50,6 +53,7 @@ public static class Input
         {
             Current.primaryHeld = false;
             Current.touchCount = 0;
+            Current.scrollWheel = 0f;
         }
         if (Current.keysTaken) Current.ReleaseAllKeys();
         // A new press, or none, starts out as the world's until the UI takes it.

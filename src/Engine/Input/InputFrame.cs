@@ -12,6 +12,9 @@ public sealed class InputFrame
 
     public bool primaryHeld;
 
+    /// <summary>Notches the wheel turned this frame: positive away from the player (up), negative towards.</summary>
+    public float scrollWheel;
+
     /// <summary>Fingers on the screen; on a desktop, 1 while the primary button is held.</summary>
     public int touchCount;
 
@@ -36,6 +39,7 @@ public sealed class InputFrame
     {
         other.pointerPosition = pointerPosition;
         other.primaryHeld = primaryHeld;
+        other.scrollWheel = scrollWheel;
         other.touchCount = touchCount;
         other.pointerTaken = pointerTaken;
         other.keysTaken = keysTaken;

@@ -27,6 +27,9 @@ public static class UIEvents
     /// <summary>The control the held press started on, until the press is lifted.</summary>
     public static Behaviour? pressed => _pressed as Behaviour;
 
+    /// <summary>The held press no longer taps the control it began on when it is lifted: it has become a scroll.</summary>
+    internal static void CancelPress() => _pressed = null;
+
     /// <summary>True while the pointer is over an active image or control of any canvas.</summary>
     public static bool IsPointerOverUI() => TopmostUnder(Input.mousePosition, out _) is not null;
 
@@ -82,6 +85,7 @@ public static class UIEvents
             if (own is not null && own.acceptsTaps) { hit = (Component)own; control = own; }
             else if (image is not null && image.isActiveAndEnabled && image.raycastTarget) { hit = image; control = enclosing; }
         }
+        else if (rect is not null && go.GetComponent<RectMask>() is { isActiveAndEnabled: true }) return null;
         for (int i = 0; i < node.childCount; i++)
         {
             var childHit = Deepest(node.GetChild(i), point, enclosing, out var childControl);

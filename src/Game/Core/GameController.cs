@@ -62,6 +62,12 @@ public sealed class GameController : Behaviour
     public bool hasTutorial;
     public bool isBossLevel;
 
+    /// <summary>The catalogue number a level opened on its own (a play-test, say) is announced with; 0 when the catalogue has no such level.</summary>
+    public int numberOnItsOwn;
+
+    /// <summary>The title a level opened on its own is announced with when it has no number.</summary>
+    public string? titleOnItsOwn;
+
     // The store review prompt; tests watch the request in place of the store.
     internal static Action requestReview = RequestStoreReview;
 
@@ -121,7 +127,7 @@ public sealed class GameController : Behaviour
         Time.timeScale = 1f;
         Physics2D.gravity = Physics2D.DefaultGravity;
         levelController = LevelController.instance;
-        if (levelController is not null) localLevelIndex = levelController.localLevelIndex;
+        localLevelIndex = levelController?.localLevelIndex ?? numberOnItsOwn;
         AdsHelper.OnAdStart += _onAdStart;
         AdsHelper.OnAdStop += _onAdStop;
         WireHazards();
@@ -130,7 +136,7 @@ public sealed class GameController : Behaviour
         uiController?.SetSuccessCurrency(moneyToEarn, skullsToEarn);
         DressPlayer();
         consecutiveLevel = levelController is null ? LevelWithoutController : AppManager.Level;
-        uiController?.Initialize(this, localLevelIndex, consecutiveLevel >= FirstLevelWithBottomPanel);
+        uiController?.Initialize(this, localLevelIndex, titleOnItsOwn, consecutiveLevel >= FirstLevelWithBottomPanel);
         if (hasTutorial) uiController?.ShowTutorial();
         if (!isBossLevel) return;
         uiController?.ShowBossUI();

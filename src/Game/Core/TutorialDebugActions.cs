@@ -9,7 +9,7 @@ public static class TutorialDebugActions
 {
     public const string Group = "Tutorial";
 
-    /// <summary>Drawn above the level's own UI.</summary>
+    /// <summary>Only where no level UI brings its own hand (the hideout, say): over that screen's HUD, under the ad blocker and the ads.</summary>
     public const int CanvasSortingOrder = 50;
 
     public static readonly IReadOnlyList<DebugAction> Actions =

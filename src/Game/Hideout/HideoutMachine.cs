@@ -166,7 +166,13 @@ public sealed class HideoutMachine : Behaviour
         return Math.Max(1, period);
     }
 
-    public TimeSpan CalculateNextSkullIn() => TimeSpan.FromSeconds(CalculateSecondsNeededForSkull() - LastUpdateCarryoverSeconds);
+    /// <summary>The wait for the next skull, counted on from the last stored update; a full machine starts it from nothing.</summary>
+    public TimeSpan CalculateNextSkullIn()
+    {
+        var period = CalculateSecondsNeededForSkull();
+        if (CurrentStatus != Status.Active || IsFull) return TimeSpan.FromSeconds(period);
+        return TimeSpan.FromSeconds(period - Math.Clamp(SecondsCounted(), 0L, period));
+    }
 
     public bool CanPurchase() => UpgradeLevel < MaxUpgradeLevel && AppManager.Money >= CalculatePurchaseCost();
 
@@ -177,8 +183,8 @@ public sealed class HideoutMachine : Behaviour
     }
 
     /// <summary>
-    /// Credits the wall-clock time since the last update. A clock that went back credits nothing and takes
-    /// nothing away: the stamp simply restarts from now, as a new baseline.
+    /// Credits the wall-clock time since the last update and stores the new stamp. A clock that went back
+    /// credits nothing and takes nothing away: the stamp simply restarts from now, as a new baseline.
     /// </summary>
     public void UpdateMachine(bool withSkullGeneration)
     {
@@ -195,6 +201,12 @@ public sealed class HideoutMachine : Behaviour
             Prefs.Save();
         }
     }
+
+    /// <summary>Seconds toward skulls since the stored update: the time since its stamp and the carry-over before it.</summary>
+    private long SecondsCounted() => (long)Math.Max(0d, (WallClock.UtcNow - LastUpdateTime).TotalSeconds) + LastUpdateCarryoverSeconds;
+
+    /// <summary>A skull is ready to be credited: only then does the running machine's stored state change.</summary>
+    private bool SkullDue() => CurrentStatus == Status.Active && !IsFull && SecondsCounted() >= CalculateSecondsNeededForSkull();
 
     private void Produce(bool withSkullGeneration)
     {
@@ -223,6 +235,8 @@ public sealed class HideoutMachine : Behaviour
     public bool UpgradeMachine()
     {
         if (!CanPurchase()) return false;
+        // The time so far counts at the old rate, and a full machine starts its next skull from now.
+        UpdateMachine(true);
         AppManager.Money -= CalculatePurchaseCost();
         UpgradeLevel += 1;
         CalculateStatus();
@@ -240,6 +254,7 @@ public sealed class HideoutMachine : Behaviour
         if (activeSkulls.Count == 0) return;
         var collected = activeSkulls;
         activeSkulls = new List<HideoutMachineSkull>();
+        UpdateMachine(true);
         foreach (var skull in collected) skull.Collect(2, false);
         ContainedSkullCount -= collected.Count;
     }
@@ -260,6 +275,8 @@ public sealed class HideoutMachine : Behaviour
         activeSkulls.Add(skull);
         skull.onCollected.AddListener(() =>
         {
+            // A full machine counts toward its next skull from the moment it has room again.
+            UpdateMachine(true);
             ContainedSkullCount -= 1;
             activeSkulls.Remove(skull);
             onSkullCollectedFromMachine?.Invoke();
@@ -277,9 +294,10 @@ public sealed class HideoutMachine : Behaviour
         Tweens.Sequence().AppendInterval(1f).AppendCallback(Tick).SetLoops(-1).SetTarget(this);
     }
 
+    /// <summary>Once a second, but the store is touched only when a skull is credited: waiting changes nothing stored.</summary>
     private void Tick()
     {
-        if (IsAlive) UpdateMachine(true);
+        if (IsAlive && SkullDue()) UpdateMachine(true);
     }
 
     private void Purchased()

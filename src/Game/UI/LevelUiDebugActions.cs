@@ -58,7 +58,7 @@ public static class LevelUiDebugActions
         var ui = LevelUiPrefab.Build();
         // A stand-in that never starts: the panels only need someone to hand their buttons to.
         var controller = scene.FindObjectOfType<GameController>() ?? new GameObject("Debug Game Controller", active: false).AddComponent<GameController>();
-        ui.Initialize(controller, DisplayLevel(), AppManager.Level > 4);
+        ui.Initialize(controller, DisplayLevel(), title: null, AppManager.Level > 4);
         return ui;
     }
 

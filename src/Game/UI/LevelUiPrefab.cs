@@ -18,6 +18,10 @@ public static class LevelUiPrefab
     public const string LevelTextName = "Level Text";
     public const string SafeAreaName = "Safe Area";
 
+    /// <summary>The level pill's width and glyph height, in reference pixels.</summary>
+    public const float LevelPillWidth = 380f;
+    public const float LevelFontSize = 72f;
+
     public static UIController Build()
     {
         var root = new GameObject("Level UI");
@@ -49,12 +53,12 @@ public static class LevelUiPrefab
     /// <summary>"Level N" on a dark pill at the top centre, over the menu and the game alike.</summary>
     private static Text BuildLevelText(Transform canvas)
     {
-        var pill = Box(canvas, LevelTextName, Top, new Vector2(0f, -95f), new Vector2(380f, 120f), Pill, 60f, shadow: false);
+        var pill = Box(canvas, LevelTextName, Top, new Vector2(0f, -95f), new Vector2(LevelPillWidth, 120f), Pill, 60f, shadow: false);
         pill.raycastTarget = false;
         var text = pill.gameObject.AddComponent<Text>(t =>
         {
             t.text = "Level 1";
-            t.fontSize = 72f;
+            t.fontSize = LevelFontSize;
             t.outlineColor = Ink;
         });
         return text;

@@ -12,6 +12,10 @@ public sealed class UIController : Behaviour
 {
     public const string HideoutScene = "BaseMap";
 
+    // A bold glyph is about this share of its height wide; a title narrows its font to stay inside the pill.
+    private const float GlyphWidthPerHeight = 0.62f;
+    private const float PillPadding = 50f;
+
     public Tutorial? tutorial;
     public SuccessPanel? successPanel;
     public SkinUnlockPanel? skinUnlockPanel;
@@ -26,11 +30,21 @@ public sealed class UIController : Behaviour
     public SkinShopPanel? skinShopPanel;
     public GameController? gameController;
 
-    public void Initialize(GameController gc, int level, bool showBottomPanel)
+    /// <summary>Names the level "Level N", or by its title where it has no number yet (a new level play-tested in the editor).</summary>
+    public void Initialize(GameController gc, int level, string? title, bool showBottomPanel)
     {
         gameController = gc;
-        if (levelText is not null) levelText.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
         bottomPanel?.SetActive(showBottomPanel);
+        if (levelText is null) return;
+        if (level > 0 || string.IsNullOrEmpty(title)) levelText.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        else ShowTitle(levelText, title);
+    }
+
+    private static void ShowTitle(Text label, string title)
+    {
+        label.text = title;
+        var fitting = (LevelUiPrefab.LevelPillWidth - PillPadding) / (title.Length * GlyphWidthPerHeight);
+        label.fontSize = MathF.Min(LevelUiPrefab.LevelFontSize, fitting);
     }
 
     public void StartGame()

@@ -82,12 +82,35 @@ public sealed class EditorStage
         }
     }
 
+    /// <summary>
+    /// The number the player knows the level by: its place among the catalogue's normal levels as
+    /// authored, however far a replay pass has renumbered them; 0 for a boss level or one not there.
+    /// </summary>
+    private int CatalogueNumber(string file)
+    {
+        if (_setAside is not { IsAlive: true } catalogue) return 0;
+        var number = 0;
+        foreach (var config in catalogue.levelConfigs)
+        {
+            if (config.isBossLevel)
+            {
+                if (config.scene == file) return 0;
+                continue;
+            }
+            number++;
+            if (config.scene == file) return number;
+        }
+        return 0;
+    }
+
     private void BuildPlayTest(Scene scene)
     {
         try
         {
-            LevelSceneBuilder.Build(document.Build(), scene);
+            var level = document.Build();
+            LevelSceneBuilder.Build(level, scene);
             buildProblem = null;
+            if (scene.FindObjectOfType<GameController>() is { } game) (game.numberOnItsOwn, game.titleOnItsOwn) = (CatalogueNumber(document.file), level.name);
         }
         catch (LevelFileException e)
         {

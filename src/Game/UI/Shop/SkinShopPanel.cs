@@ -20,6 +20,9 @@ public sealed class SkinShopPanel : Behaviour
     public const float ColumnStep = 334f;
     public const float RowStep = 254f;
 
+    /// <summary>Reference pixels between the grid's window and its first and last rows.</summary>
+    public const float GridMargin = 20f;
+
     /// <summary>Raised after a coin purchase, so the owner refreshes its currency labels.</summary>
     public event Action? onMoneyUpdate;
 
@@ -27,6 +30,8 @@ public sealed class SkinShopPanel : Behaviour
     public GameObject? tab2ScrollParent;
     public Transform? tab1ContentHolder;
     public Transform? tab2ContentHolder;
+    public ScrollRect? tab1Scroll;
+    public ScrollRect? tab2Scroll;
     public Prefab? itemPrefab;
     public TabSystem? tabSystem;
     public SkinSystem? _skinSystem;
@@ -54,8 +59,8 @@ public sealed class SkinShopPanel : Behaviour
         items.Clear();
         if (_skinSystem is not null && itemPrefab is not null)
         {
-            Fill(SkinType.Outfit, tab1ContentHolder);
-            Fill(SkinType.Weapon, tab2ContentHolder);
+            Fill(SkinType.Outfit, tab1ContentHolder, tab1Scroll);
+            Fill(SkinType.Weapon, tab2ContentHolder, tab2Scroll);
         }
         UpdateCurrencies();
         TabSystem_OnTabChange(0);
@@ -116,24 +121,34 @@ public sealed class SkinShopPanel : Behaviour
         if (Input.GetKeyDown(KeyCode.M)) UpdateCurrencies();
     }
 
-    private void Fill(SkinType skinType, Transform? holder)
+    /// <summary>Hangs the cards from the top of the holder and makes the grid as tall as its rows, scrolled to the top.</summary>
+    private void Fill(SkinType skinType, Transform? holder, ScrollRect? scroll)
     {
         var configs = _skinSystem!.GetConfigsBySkinType(skinType);
         for (int i = 0; i < configs.Count; i++)
         {
             var tile = itemPrefab!.Instantiate(holder);
-            if (tile.GetComponent<RectTransform>() is { } rect) rect.anchoredPosition = Slot(i, configs.Count);
+            if (tile.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
+                rect.anchoredPosition = Slot(i, configs.Count);
+            }
             InitializeItem(configs[i], tile);
         }
+        if (scroll?.content is not { } content) return;
+        var rows = (configs.Count + Columns - 1) / Columns;
+        var height = rows == 0 ? 0f : (rows - 1) * RowStep + SkinShopItemPrefab.Size.Y + 2f * GridMargin;
+        content.sizeDelta = content.sizeDelta with { Y = height };
+        scroll.ScrollTo(0f);
     }
 
-    /// <summary>Rows of <see cref="Columns"/> from the top of the holder; a short last row is centred.</summary>
+    /// <summary>The card's centre, in rows of <see cref="Columns"/> from the top of the grid; a short last row is centred.</summary>
     private static Vector2 Slot(int index, int count)
     {
         var row = index / Columns;
         var inRow = Math.Min(Columns, count - row * Columns);
         var column = index % Columns;
-        return new Vector2((column - (inRow - 1) * 0.5f) * ColumnStep, -row * RowStep);
+        return new Vector2((column - (inRow - 1) * 0.5f) * ColumnStep, -GridMargin - SkinShopItemPrefab.Size.Y * 0.5f - row * RowStep);
     }
 
     private void Dress(SkinConfig config)

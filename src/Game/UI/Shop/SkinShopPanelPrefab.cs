@@ -20,7 +20,9 @@ internal static class SkinShopPanelPrefab
 
     private static readonly Vector2 CardSize = new(1040f, 1200f);
     private static readonly Vector2 CardPosition = new(0f, 320f);
-    private static readonly Vector2 GridTop = new(0f, 290f);
+    // The grid's window on the card: from under the tabs down to the card's foot.
+    private static readonly Vector2 GridPosition = new(0f, -80f);
+    private static readonly Vector2 GridSize = new(1000f, 1020f);
 
     public static SkinShopPanel Build(Transform canvas, Action onClose)
     {
@@ -33,8 +35,10 @@ internal static class SkinShopPanelPrefab
         var card = Box(root.transform, "Card", Centre, CardPosition, CardSize, Card, 64f).transform;
         panel.tab1ScrollParent = Stretch(card, "Outfits");
         panel.tab2ScrollParent = Stretch(card, "Weapons", active: false);
-        panel.tab1ContentHolder = Node(panel.tab1ScrollParent.transform, "Content", Centre, GridTop, Vector2.Zero).transform;
-        panel.tab2ContentHolder = Node(panel.tab2ScrollParent.transform, "Content", Centre, GridTop, Vector2.Zero).transform;
+        panel.tab1Scroll = Grid(panel.tab1ScrollParent.transform);
+        panel.tab2Scroll = Grid(panel.tab2ScrollParent.transform);
+        panel.tab1ContentHolder = panel.tab1Scroll.content!.transform;
+        panel.tab2ContentHolder = panel.tab2Scroll.content!.transform;
 
         var tabs = Node(card, "Tabs", Centre, Vector2.Zero, Vector2.Zero).AddComponent<TabSystem>(t =>
         {
@@ -53,6 +57,16 @@ internal static class SkinShopPanelPrefab
         panel.moneyIcon = panel.moneyText.transform.parent?.Find("Icon")?.GetComponent<RectTransform>();
         panel.coinShower = CoinShowerPrefab.Build(root.transform);
         return panel;
+    }
+
+    /// <summary>A window that scrolls a column of cards hanging from its top, clipped to it.</summary>
+    private static ScrollRect Grid(Transform tab)
+    {
+        var viewport = Node(tab, "Grid", Centre, GridPosition, GridSize);
+        viewport.AddComponent<RectMask>();
+        var content = Node(viewport.transform, "Content", Top, Vector2.Zero, new Vector2(GridSize.X, 0f)).GetComponent<RectTransform>()!;
+        content.pivot = Top;
+        return viewport.AddComponent<ScrollRect>(s => s.content = content);
     }
 
     private static TabSystem.TabStructure Tab(Transform card, string name, string label, float x, GameObject content, Engine.Rendering.Color color, bool active)

@@ -91,4 +91,33 @@ public sealed class EditorStageTests
         Assert.Equal(EditorStage.EditScene, Scenes.active!.name);
         Assert.StartsWith("Levels/Test.json: object 'button' (#1): field 'onActivate':", stage.buildProblem);
     }
+
+    // Level07 is the sixth normal level: a boss level comes before it in the catalogue.
+    [Theory]
+    [InlineData("Levels/Level03.json", "Level 3", "3")]
+    [InlineData("Levels/Level07.json", "Level 6", "6")]
+    [InlineData("Levels/Level05.json", "The Big One", "0")]
+    [InlineData("Levels/Test.json", "Test", "0")]
+    public void A_play_test_names_the_level_as_the_player_knows_it_and_winning_it_leaves_the_players_level_alone(string file, string label, string resultNumber)
+    {
+        using var host = new HeadlessHost();
+        Application.contentPath = ContentFolder.Shipped;
+        new GameObject("LevelController").AddComponent<LevelController>(c => c.levelConfigs = LevelCatalogue.Load(ContentFolder.Shipped));
+        AppManager.Level = 40;
+        var path = Path.Combine(ContentFolder.Shipped, file);
+        var document = new EditorDocument(file, File.Exists(path) ? File.ReadAllText(path) : Level, LevelObjectKinds.Standard());
+        var stage = new EditorStage(document);
+        stage.ShowEditing();
+        host.Step();
+
+        Assert.Null(stage.StartPlayTest());
+        host.Step(2);
+        var game = Scenes.active!.FindObjectOfType<GameController>()!;
+        Assert.Equal(label, game.uiController!.levelText!.text);
+
+        game.CompleteNow();
+        host.Step(2);
+        Assert.Equal(resultNumber, game.uiController.successPanel!.levelText!.text);
+        Assert.Equal(40, AppManager.Level);
+    }
 }

@@ -97,6 +97,58 @@ public class MachineProductionTests
         Assert.Equal(TimeSpan.FromSeconds(13), machine.CalculateNextSkullIn());
     }
 
+    // The save files a write would leave in the data folder.
+    private static string[] SaveFiles(HeadlessHost host) => [Path.Combine(host.DataFolder, "prefs.json"), Path.Combine(host.DataFolder, "prefs.backup.json")];
+
+    [Theory]
+    [InlineData(0, 9f, true)]
+    [InlineData(4, 60f, false)]
+    public void Waiting_writes_nothing_to_disk_and_the_next_credited_skull_is_saved_at_once(int contained, float waitSeconds, bool producesAfter)
+    {
+        using var host = new HeadlessHost();
+        Stored(3, contained, 0, 0, host);
+        var machine = Machine();
+        host.Step();
+        Prefs.Save();
+        foreach (var file in SaveFiles(host)) File.Delete(file);
+
+        host.RunFor(waitSeconds);
+        Assert.All(SaveFiles(host), file => Assert.False(File.Exists(file), $"{Path.GetFileName(file)} was written while the machine only waited"));
+
+        host.RunFor(3f);
+        Assert.Equal(contained + (producesAfter ? 1 : 0), machine.ContainedSkullCount);
+        Assert.Equal(producesAfter, File.Exists(SaveFiles(host)[0]));
+    }
+
+    [Fact]
+    public void A_run_cut_off_between_skulls_loses_nothing_the_reopened_machine_counts_as_if_it_had_never_stopped()
+    {
+        var folder = Directory.CreateTempSubdirectory("ragbreak-test-").FullName;
+        try
+        {
+            using (var first = new HeadlessHost(folder))
+            {
+                Stored(3, 0, 0, 0, first);
+                Prefs.Save();
+                Machine();
+                first.RunFor(20f);
+                // Killed: no pause, no quit, no save of its own.
+            }
+            using var second = new HeadlessHost(folder);
+            second.Clock.JumpWallClock(TimeSpan.FromSeconds(30));
+            var machine = Machine();
+            second.Step();
+
+            // 30 s at 11 s a skull: two skulls and 8 s toward the third.
+            Assert.Equal(2, machine.ContainedSkullCount);
+            Assert.Equal(TimeSpan.FromSeconds(3), machine.CalculateNextSkullIn());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("soon")]

@@ -16,7 +16,7 @@ internal sealed class LevelUiStage : IDisposable
         Log = Ragbreak.Engine.Core.Log.Capture();
         Controller = new GameObject("Game Controller", active: false).AddComponent<GameController>();
         Ui = LevelUiPrefab.Build();
-        Ui.Initialize(Controller, level, showBottomPanel);
+        Ui.Initialize(Controller, level, title: null, showBottomPanel);
         Host.Step();
     }
 

@@ -79,7 +79,7 @@ internal sealed class ShopStage : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    private static SkinConfig Outfit(int id, UnlockType unlockType, string look, int price = 0, int level = 0) => new()
+    public static SkinConfig Outfit(int id, UnlockType unlockType, string look, int price = 0, int level = 0) => new()
     {
         ID = id,
         name = $"Outfit {id}",
