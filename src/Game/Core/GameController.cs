@@ -136,7 +136,8 @@ public sealed class GameController : Behaviour
         uiController?.SetSuccessCurrency(moneyToEarn, skullsToEarn);
         DressPlayer();
         consecutiveLevel = levelController is null ? LevelWithoutController : AppManager.Level;
-        uiController?.Initialize(this, localLevelIndex, titleOnItsOwn, consecutiveLevel >= FirstLevelWithBottomPanel);
+        // A level opened on its own is being tried out: its menu leads nowhere but into play.
+        uiController?.Initialize(this, localLevelIndex, titleOnItsOwn, levelController is not null && consecutiveLevel >= FirstLevelWithBottomPanel);
         if (hasTutorial) uiController?.ShowTutorial();
         if (!isBossLevel) return;
         uiController?.ShowBossUI();
@@ -167,7 +168,7 @@ public sealed class GameController : Behaviour
     {
         if (isBossLevel) return;
         BeginPlay();
-        OrvaneSDK.Tracking.TrackLevelStart(localLevelIndex, "", "");
+        if (levelController is not null) OrvaneSDK.Tracking.TrackLevelStart(localLevelIndex, "", "");
     }
 
     /// <summary>Same level again, unreported.</summary>
@@ -387,14 +388,17 @@ public sealed class GameController : Behaviour
         uiController?.ShowSuccess(localLevelIndex, isBossLevel, progress, OnSuccessClosed);
     }
 
+    // A level opened on its own (an editor's play-test) shows its reward but pays nothing into the save.
     private void SuccessEarnMoney()
     {
+        if (levelController is null) return;
         AppManager.EarnMoney(moneyToEarn);
         AppManager.EarnSkulls(skullsToEarn);
     }
 
     private void SuccessEarnRewardedMoney()
     {
+        if (levelController is null) return;
         AppManager.EarnMoney(Bonus(moneyToEarn));
         AppManager.EarnSkulls(Bonus(skullsToEarn));
     }
