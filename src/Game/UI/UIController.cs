@@ -30,21 +30,30 @@ public sealed class UIController : Behaviour
     public SkinShopPanel? skinShopPanel;
     public GameController? gameController;
 
+    // Where a level has no number yet, its title stands in on the pill and the result panels.
+    private string? _titleInsteadOfNumber;
+
     /// <summary>Names the level "Level N", or by its title where it has no number yet (a new level play-tested in the editor).</summary>
     public void Initialize(GameController gc, int level, string? title, bool showBottomPanel)
     {
         gameController = gc;
         bottomPanel?.SetActive(showBottomPanel);
+        _titleInsteadOfNumber = level > 0 || string.IsNullOrEmpty(title) ? null : title;
         if (levelText is null) return;
-        if (level > 0 || string.IsNullOrEmpty(title)) levelText.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
-        else ShowTitle(levelText, title);
+        if (_titleInsteadOfNumber is null) levelText.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        else ShowTitle(levelText, _titleInsteadOfNumber, LevelUiPrefab.LevelPillWidth - PillPadding);
     }
 
-    private static void ShowTitle(Text label, string title)
+    private static void ShowTitle(Text label, string title, float width)
     {
         label.text = title;
-        var fitting = (LevelUiPrefab.LevelPillWidth - PillPadding) / (title.Length * GlyphWidthPerHeight);
-        label.fontSize = MathF.Min(LevelUiPrefab.LevelFontSize, fitting);
+        var fitting = width / (title.Length * GlyphWidthPerHeight);
+        label.fontSize = MathF.Min(label.fontSize, fitting);
+    }
+
+    private void TitleResult(Text? label)
+    {
+        if (label is not null && _titleInsteadOfNumber is { } title) ShowTitle(label, title, label.GetComponent<RectTransform>()?.sizeDelta.X ?? 0f);
     }
 
     public void StartGame()
@@ -71,22 +80,21 @@ public sealed class UIController : Behaviour
     {
         gamePanel?.SetActive(false);
         if (successPanel is null) return;
-        if (!skinProgressData.hasUnlocked)
-        {
-            successPanel.Show(level, isBossLevel, skinProgressData, gameController, onClose);
-            return;
-        }
-        successPanel.Show(level, isBossLevel, skinProgressData, gameController, () =>
-        {
-            successPanel.gameObject.SetActive(false);
-            if (gameController is not null) skinUnlockPanel?.Show(skinProgressData, gameController, onClose);
-        });
+        if (!skinProgressData.hasUnlocked) successPanel.Show(level, isBossLevel, skinProgressData, gameController, onClose);
+        else
+            successPanel.Show(level, isBossLevel, skinProgressData, gameController, () =>
+            {
+                successPanel.gameObject.SetActive(false);
+                if (gameController is not null) skinUnlockPanel?.Show(skinProgressData, gameController, onClose);
+            });
+        if (!isBossLevel) TitleResult(successPanel.levelText);
     }
 
     public void ShowFail(int level, Action? onClose)
     {
         gamePanel?.SetActive(false);
         failPanel?.Show(level, onClose, gameController);
+        TitleResult(failPanel?.levelText);
     }
 
     public void OnClickStart() => gameController?.OnClickStart();

@@ -96,9 +96,9 @@ public sealed class EditorStageTests
     [Theory]
     [InlineData("Levels/Level03.json", "Level 3", "3")]
     [InlineData("Levels/Level07.json", "Level 6", "6")]
-    [InlineData("Levels/Level05.json", "The Big One", "0")]
-    [InlineData("Levels/Test.json", "Test", "0")]
-    public void A_play_test_names_the_level_as_the_player_knows_it_and_winning_it_leaves_the_players_level_alone(string file, string label, string resultNumber)
+    [InlineData("Levels/Level05.json", "The Big One", "The Big One")]
+    [InlineData("Levels/Test.json", "Test", "Test")]
+    public void A_play_test_names_the_level_as_the_player_knows_it_and_winning_it_leaves_the_players_level_and_wallet_alone(string file, string label, string resultNumber)
     {
         using var host = new HeadlessHost();
         Application.contentPath = ContentFolder.Shipped;
@@ -118,6 +118,6 @@ public sealed class EditorStageTests
         game.CompleteNow();
         host.Step(2);
         Assert.Equal(resultNumber, game.uiController.successPanel!.levelText!.text);
-        Assert.Equal(40, AppManager.Level);
+        Assert.Equal((40, 0, 0), (AppManager.Level, AppManager.Money, AppManager.Skull));
     }
 }
