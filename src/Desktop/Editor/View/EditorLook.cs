@@ -20,8 +20,8 @@ public static class EditorLook
     public const int EditWidth = 1280;
     public const int EditHeight = 960;
 
-    public static readonly EngineColor Bar = new(0.10f, 0.11f, 0.15f, 0.97f);
-    public static readonly EngineColor Panel = new(0.13f, 0.15f, 0.20f, 0.96f);
+    public static readonly EngineColor Bar = new(0.10f, 0.11f, 0.15f);
+    public static readonly EngineColor Panel = new(0.13f, 0.15f, 0.20f);
     public static readonly EngineColor Control = new(0.21f, 0.24f, 0.31f);
     public static readonly EngineColor Accent = new(0.24f, 0.52f, 0.96f);
     public static readonly EngineColor Danger = new(0.72f, 0.25f, 0.25f);
