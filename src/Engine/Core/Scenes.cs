@@ -2,7 +2,9 @@ namespace Ragbreak.Engine.Core;
 
 /// <summary>
 /// Scene management: one active scene plus the run-long objects kept across loads.
-/// A load requested during a frame happens at its end, replacing the active scene.
+/// A load requested during a frame happens at its end, replacing the active scene. A builder may
+/// hand the rest of its work over as steps; a load at the end of a frame then runs
+/// <see cref="buildStepsPerFrame"/> of them a frame, and the game stands still until the last one.
 /// </summary>
 public static class Scenes
 {
@@ -15,6 +17,7 @@ public static class Scenes
     private static Scene? _active;
     private static Scene? _persistent;
     private static string? _pending;
+    private static IEnumerator<object?>? _building;
 
     public static Scene? active => _active;
 
@@ -25,6 +28,15 @@ public static class Scenes
 
     /// <summary>The name of the scene waiting to load at the end of this frame, if any.</summary>
     public static string? pendingLoad => _pending;
+
+    /// <summary>True while the active scene's builder still has steps to run: the scene is not live yet.</summary>
+    public static bool isBuilding => _building is not null;
+
+    /// <summary>Steps a frame when a host spreads builds: a ragdoll level's steps in a few milliseconds a frame.</summary>
+    public const int SpreadBuildStepsPerFrame = 12;
+
+    /// <summary>How many build steps a frame-end load runs each frame; 0 runs them all at once.</summary>
+    public static int buildStepsPerFrame { get; set; }
 
     /// <summary>Raised after a scene has been built and made active.</summary>
     public static event Action<Scene>? sceneLoaded;
@@ -40,7 +52,23 @@ public static class Scenes
     public static void Load(string sceneName) => _pending = sceneName;
 
     /// <summary>Loads at once; hosts use it for the first scene, tests to set a stage.</summary>
-    public static void LoadNow(string sceneName)
+    public static void LoadNow(string sceneName) => Load(sceneName, int.MaxValue);
+
+    /// <summary>
+    /// Called by a builder: the scene is built by running <paramref name="steps"/>, each a small part of
+    /// the work, and is loaded once they have all run.
+    /// </summary>
+    public static void BuildInSteps(IEnumerable<object?> steps) => _building = steps.GetEnumerator();
+
+    internal static void RunPendingLoad()
+    {
+        if (_pending is { } next) Load(next, buildStepsPerFrame > 0 ? buildStepsPerFrame : int.MaxValue);
+    }
+
+    /// <summary>Runs this frame's share of the build under way.</summary>
+    internal static void ContinueBuilding() => RunSteps(buildStepsPerFrame > 0 ? buildStepsPerFrame : int.MaxValue);
+
+    private static void Load(string sceneName, int stepsNow)
     {
         _pending = null;
         var build = FindBuilder(sceneName);
@@ -49,6 +77,8 @@ public static class Scenes
             Log.Error($"Scene '{sceneName}' couldn't be loaded because it is not known to the game.");
             return;
         }
+        // A switch while building drops the half-built scene like any other.
+        StopBuilding();
         if (_active is not null)
         {
             _active.DestroyAll();
@@ -57,12 +87,37 @@ public static class Scenes
         EngineRuntime.FlushDestroys();
         _active = AddLoaded(new Scene(sceneName));
         build(_active);
-        sceneLoaded?.Invoke(_active);
+        if (_building is null) sceneLoaded?.Invoke(_active);
+        else RunSteps(stepsNow);
     }
 
-    internal static void RunPendingLoad()
+    private static void RunSteps(int count)
     {
-        if (_pending is { } next) LoadNow(next);
+        var steps = _building!;
+        var scene = _active!;
+        for (int i = 0; i < count; i++)
+        {
+            bool more;
+            try { more = steps.MoveNext(); }
+            catch
+            {
+                StopBuilding();
+                throw;
+            }
+            // A step may itself have loaded another scene, which ended this build.
+            if (_building != steps) return;
+            if (more) continue;
+            StopBuilding();
+            sceneLoaded?.Invoke(scene);
+            return;
+        }
+    }
+
+    private static void StopBuilding()
+    {
+        var steps = _building;
+        _building = null;
+        steps?.Dispose();
     }
 
     internal static Scene ActiveOrCreate() => _active ??= AddLoaded(new Scene("Untitled"));
@@ -82,6 +137,8 @@ public static class Scenes
         _active = null;
         _persistent = null;
         _pending = null;
+        _building = null;
+        buildStepsPerFrame = 0;
         sceneLoaded = null;
     }
 
