@@ -27,15 +27,37 @@ public sealed class LevelSceneResolver
 
     private void Build(Scene scene, string scenePath)
     {
+        Level level;
         try
         {
-            var level = LevelLoader.Load(Application.contentPath, scenePath, _kinds);
-            LevelSceneBuilder.Build(level, scene);
-            LevelConsoleCaption.Attach(scenePath, level.name);
+            level = LevelLoader.Load(Application.contentPath, scenePath, _kinds);
         }
         catch (LevelFileException e)
         {
-            ErrorScreen.Show("THIS LEVEL CAN'T LOAD", e.Message);
+            ShowError(e);
+            return;
         }
+        Scenes.BuildInSteps(Steps(level, scene, scenePath));
     }
+
+    private static IEnumerable<object?> Steps(Level level, Scene scene, string scenePath)
+    {
+        using var steps = LevelSceneBuilder.Steps(level, scene).GetEnumerator();
+        while (true)
+        {
+            try
+            {
+                if (!steps.MoveNext()) break;
+            }
+            catch (LevelFileException e)
+            {
+                ShowError(e);
+                yield break;
+            }
+            yield return null;
+        }
+        LevelConsoleCaption.Attach(scenePath, level.name);
+    }
+
+    private static void ShowError(LevelFileException e) => ErrorScreen.Show("THIS LEVEL CAN'T LOAD", e.Message);
 }
