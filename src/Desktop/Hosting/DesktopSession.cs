@@ -64,7 +64,7 @@ public sealed class DesktopSession : IDisposable
         GameAudio.RenderInBackground();
         firstScene = GameBoot.Install();
         // A big level opens over a few frames rather than stopping one.
-        Scenes.buildStepsPerFrame = Scenes.SpreadBuildStepsPerFrame;
+        BuildPacing.Apply();
         Scenes.LoadNow(firstScene);
         var files = new DiskLevelFiles();
         var kinds = LevelObjectKinds.Standard();

@@ -17,7 +17,7 @@ namespace Ragbreak.Desktop.Hosting;
 /// up once the first level is on, as the desktop session has them, and times every frame until a second after the first level is built:
 /// the cold start. It then plays that level until the background work is done, as a player reads
 /// the level's menu, and opens each level of the catalogue in turn, then the first again, timing the second after each
-/// switch. Levels are built a few objects a frame, as the desktop session builds them. Only the
+/// switch. Levels are built over frames as the desktop session builds them. Only the
 /// game's update is timed, not drawing; each figure says which frame it was, counted from the one
 /// that asked for the level, from which frame on the level was live, and where that frame's time
 /// went. Meant for a fresh process, where each level's code is met for the first time, as it is in play.
@@ -60,7 +60,7 @@ public static class LevelSwitchBench
         using var host = new HeadlessHost();
         host.Loop.render = DrawNothing;
         host.Loop.profileClock = Stopwatch.GetTimestamp;
-        Scenes.buildStepsPerFrame = Scenes.SpreadBuildStepsPerFrame;
+        BuildPacing.Apply();
         Application.contentPath = Path.Combine(AppContext.BaseDirectory, "Content");
         var second = (int)Math.Ceiling(1 / host.FrameSeconds);
 

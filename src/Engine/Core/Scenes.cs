@@ -3,8 +3,9 @@ namespace Ragbreak.Engine.Core;
 /// <summary>
 /// Scene management: one active scene plus the run-long objects kept across loads.
 /// A load requested during a frame happens at its end, replacing the active scene. A builder may
-/// hand the rest of its work over as steps; a load at the end of a frame then runs
-/// <see cref="buildStepsPerFrame"/> of them a frame, and the game stands still until the last one.
+/// hand the rest of its work over as steps; a load at the end of a frame then runs up to
+/// <see cref="buildStepsPerFrame"/> of them a frame, fewer when they take longer than
+/// <see cref="buildTicksPerFrame"/>, and the game stands still until the last one.
 /// </summary>
 public static class Scenes
 {
@@ -32,11 +33,14 @@ public static class Scenes
     /// <summary>True while the active scene's builder still has steps to run: the scene is not live yet.</summary>
     public static bool isBuilding => _building is not null;
 
-    /// <summary>Steps a frame when a host spreads builds: a ragdoll level's steps in a few milliseconds a frame.</summary>
-    public const int SpreadBuildStepsPerFrame = 12;
-
-    /// <summary>How many build steps a frame-end load runs each frame; 0 runs them all at once.</summary>
+    /// <summary>How many build steps a frame-end load runs each frame at most; 0 runs them all at once.</summary>
     public static int buildStepsPerFrame { get; set; }
+
+    /// <summary>The host's tick counter that times a frame's share of a build; without one, only the step count paces it.</summary>
+    public static Func<long>? buildClock { get; set; }
+
+    /// <summary>Ticks of <see cref="buildClock"/> after which a frame runs no further step; at least one runs each frame.</summary>
+    public static long buildTicksPerFrame { get; set; }
 
     /// <summary>Raised after a scene has been built and made active.</summary>
     public static event Action<Scene>? sceneLoaded;
@@ -52,7 +56,7 @@ public static class Scenes
     public static void Load(string sceneName) => _pending = sceneName;
 
     /// <summary>Loads at once; hosts use it for the first scene, tests to set a stage.</summary>
-    public static void LoadNow(string sceneName) => Load(sceneName, int.MaxValue);
+    public static void LoadNow(string sceneName) => Load(sceneName, spread: false);
 
     /// <summary>
     /// Called by a builder: the scene is built by running <paramref name="steps"/>, each a small part of
@@ -62,13 +66,13 @@ public static class Scenes
 
     internal static void RunPendingLoad()
     {
-        if (_pending is { } next) Load(next, buildStepsPerFrame > 0 ? buildStepsPerFrame : int.MaxValue);
+        if (_pending is { } next) Load(next, spread: true);
     }
 
     /// <summary>Runs this frame's share of the build under way.</summary>
-    internal static void ContinueBuilding() => RunSteps(buildStepsPerFrame > 0 ? buildStepsPerFrame : int.MaxValue);
+    internal static void ContinueBuilding() => RunSteps(spread: true);
 
-    private static void Load(string sceneName, int stepsNow)
+    private static void Load(string sceneName, bool spread)
     {
         _pending = null;
         var build = FindBuilder(sceneName);
@@ -88,13 +92,17 @@ public static class Scenes
         _active = AddLoaded(new Scene(sceneName));
         build(_active);
         if (_building is null) sceneLoaded?.Invoke(_active);
-        else RunSteps(stepsNow);
+        else RunSteps(spread);
     }
 
-    private static void RunSteps(int count)
+    private static void RunSteps(bool spread)
     {
         var steps = _building!;
         var scene = _active!;
+        spread &= buildStepsPerFrame > 0;
+        var count = spread ? buildStepsPerFrame : int.MaxValue;
+        var clock = spread && buildTicksPerFrame > 0 ? buildClock : null;
+        var start = clock?.Invoke() ?? 0L;
         for (int i = 0; i < count; i++)
         {
             bool more;
@@ -106,10 +114,13 @@ public static class Scenes
             }
             // A step may itself have loaded another scene, which ended this build.
             if (_building != steps) return;
-            if (more) continue;
-            StopBuilding();
-            sceneLoaded?.Invoke(scene);
-            return;
+            if (!more)
+            {
+                StopBuilding();
+                sceneLoaded?.Invoke(scene);
+                return;
+            }
+            if (clock is not null && clock() - start >= buildTicksPerFrame) return;
         }
     }
 
@@ -139,6 +150,8 @@ public static class Scenes
         _pending = null;
         _building = null;
         buildStepsPerFrame = 0;
+        buildClock = null;
+        buildTicksPerFrame = 0;
         sceneLoaded = null;
     }
 

@@ -25,23 +25,14 @@ public sealed class LevelSceneResolver
 
     public Scenes.SceneBuilder? Resolve(string sceneName) => IsLevelPath(sceneName) ? scene => Build(scene, sceneName) : null;
 
-    private void Build(Scene scene, string scenePath)
-    {
-        Level level;
-        try
-        {
-            level = LevelLoader.Load(Application.contentPath, scenePath, _kinds);
-        }
-        catch (LevelFileException e)
-        {
-            ShowError(e);
-            return;
-        }
-        Scenes.BuildInSteps(Steps(level, scene, scenePath));
-    }
+    private void Build(Scene scene, string scenePath) => Scenes.BuildInSteps(Steps(scene, scenePath));
 
-    private static IEnumerable<object?> Steps(Level level, Scene scene, string scenePath)
+    /// <summary>Reading the file is a step of its own, the first: on a cold start it is a long one.</summary>
+    private IEnumerable<object?> Steps(Scene scene, string scenePath)
     {
+        var level = LoadOrShowError(scenePath);
+        if (level is null) yield break;
+        yield return null;
         using var steps = LevelSceneBuilder.Steps(level, scene).GetEnumerator();
         while (true)
         {
@@ -57,6 +48,19 @@ public sealed class LevelSceneResolver
             yield return null;
         }
         LevelConsoleCaption.Attach(scenePath, level.name);
+    }
+
+    private Level? LoadOrShowError(string scenePath)
+    {
+        try
+        {
+            return LevelLoader.Load(Application.contentPath, scenePath, _kinds);
+        }
+        catch (LevelFileException e)
+        {
+            ShowError(e);
+            return null;
+        }
     }
 
     private static void ShowError(LevelFileException e) => ErrorScreen.Show("THIS LEVEL CAN'T LOAD", e.Message);

@@ -10,16 +10,17 @@ public sealed class SteppedSceneBuildTests
     private readonly List<string> _journal = new();
 
     /// <summary>A scene of <paramref name="parts"/> objects, one made at each step; the journal tells when the steps end.</summary>
-    private void RegisterStepped(string sceneName, int parts)
-        => Scenes.Register(sceneName, _ => Scenes.BuildInSteps(Steps(sceneName, parts)));
+    private void RegisterStepped(string sceneName, int parts, Action? eachStep = null)
+        => Scenes.Register(sceneName, _ => Scenes.BuildInSteps(Steps(sceneName, parts, eachStep)));
 
-    private IEnumerable<object?> Steps(string sceneName, int parts)
+    private IEnumerable<object?> Steps(string sceneName, int parts, Action? eachStep)
     {
         try
         {
             for (int i = 0; i < parts; i++)
             {
                 Recorder.On(new GameObject($"{sceneName}-{i}"), $"{sceneName}{i}", _journal);
+                eachStep?.Invoke();
                 yield return null;
             }
         }
@@ -108,6 +109,35 @@ public sealed class SteppedSceneBuildTests
         Assert.Equal(["Menu"], loaded);
         Assert.False(Scenes.isBuilding);
         Assert.Equal(["Menu-root"], Scenes.active!.rootObjects.Select(root => root.name));
+    }
+
+    [Theory]
+    [InlineData(0, 8, new[] { 8 })]
+    [InlineData(5, 8, new[] { 2, 2, 2, 2 })]
+    [InlineData(1, 8, new[] { 1, 1, 1, 1, 1, 1, 1, 1 })]
+    [InlineData(10, 3, new[] { 3, 3, 2 })]
+    public void A_frame_runs_steps_until_its_time_is_spent_or_the_step_count_is_reached_and_at_least_one(long ticksPerFrame, int stepsPerFrame, int[] stepsEachFrame)
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02f);
+        // Each step of this scene takes three ticks of the build clock.
+        var ticks = 0L;
+        Scenes.buildClock = () => ticks;
+        Scenes.buildTicksPerFrame = ticksPerFrame;
+        Scenes.buildStepsPerFrame = stepsPerFrame;
+        Scenes.Register("Menu", _ => { });
+        RegisterStepped("Level", parts: 8, eachStep: () => ticks += 3);
+        Scenes.LoadNow("Menu");
+        _journal.Clear();
+        var counts = new List<int>();
+        Scenes.Load("Level");
+        for (int frame = 0; frame < 12 && !_journal.Contains("Level steps over"); frame++)
+        {
+            var before = _journal.Count(line => line.EndsWith(".Awake", StringComparison.Ordinal));
+            host.Step();
+            counts.Add(_journal.Count(line => line.EndsWith(".Awake", StringComparison.Ordinal)) - before);
+        }
+
+        Assert.Equal(stepsEachFrame, counts.Where(made => made > 0));
     }
 
     /// <summary>
