@@ -58,11 +58,13 @@ public sealed class DesktopSession : IDisposable
         AudioDevice.backend = _audio;
         IClock frameClock = systemClock;
         if (scripted) frameClock = _steppedClock = new SteppedClock(1.0 / GameWindow.DefaultFrameRate);
-        _loop = new GameLoop(frameClock) { render = window.renderer.Render };
+        _loop = new GameLoop(frameClock) { render = window.renderer.Render, renderWhileBuilding = window.renderer.RenderHeld };
 
         // About a fifth of a second of synthesis: the first frame does not wait for it.
         GameAudio.RenderInBackground();
         firstScene = GameBoot.Install();
+        // A big level opens over a few frames rather than stopping one.
+        BuildPacing.Apply();
         Scenes.LoadNow(firstScene);
         var files = new DiskLevelFiles();
         var kinds = LevelObjectKinds.Standard();
@@ -96,7 +98,7 @@ public sealed class DesktopSession : IDisposable
         if (!scripted) GameAudio.TakeRendered(wait: false);
         else if (_firstLevelFrame is not null) GameAudio.TakeRendered(wait: true);
         _steppedClock?.Advance();
-        var drawsLevel = _firstLevelFrame is null && Scenes.active is { } scene && scene.name != firstScene && Scenes.pendingLoad is null;
+        var drawsLevel = _firstLevelFrame is null && Scenes.active is { } scene && scene.name != firstScene && Scenes.pendingLoad is null && !Scenes.isBuilding;
         _liveReload?.Poll(Engine.Time.realtimeSinceStartup);
         _loop.Tick(window.input.frame);
         _audio.Update();

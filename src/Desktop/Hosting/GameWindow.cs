@@ -94,6 +94,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        renderer.Dispose();
         _font.Dispose();
         Raylib.CloseWindow();
     }

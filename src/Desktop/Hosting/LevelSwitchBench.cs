@@ -17,8 +17,10 @@ namespace Ragbreak.Desktop.Hosting;
 /// up once the first level is on, as the desktop session has them, and times every frame until a second after the first level is built:
 /// the cold start. It then plays that level until the background work is done, as a player reads
 /// the level's menu, and opens each level of the catalogue in turn, then the first again, timing the second after each
-/// switch. Only the game's update is timed, not drawing. Meant for a fresh process, where each
-/// level's code is met for the first time, as it is in play.
+/// switch. Levels are built over frames as the desktop session builds them. Only the
+/// game's update is timed, not drawing; each figure says which frame it was, counted from the one
+/// that asked for the level, from which frame on the level was live, and where that frame's time
+/// went. Meant for a fresh process, where each level's code is met for the first time, as it is in play.
 /// </summary>
 public static class LevelSwitchBench
 {
@@ -57,6 +59,8 @@ public static class LevelSwitchBench
     {
         using var host = new HeadlessHost();
         host.Loop.render = DrawNothing;
+        host.Loop.profileClock = Stopwatch.GetTimestamp;
+        BuildPacing.Apply();
         Application.contentPath = Path.Combine(AppContext.BaseDirectory, "Content");
         var second = (int)Math.Ceiling(1 / host.FrameSeconds);
 
@@ -72,7 +76,7 @@ public static class LevelSwitchBench
         report.Append(CultureInfo.InvariantCulture, $"  boot scene built before the first frame: {boot:F1}\n");
         var (first, worst) = FirstSecond(host, second, opening: null);
         if (first is null) return (null, $"the first level did not open: {errors.first ?? $"still in '{Scenes.active?.name}'"}");
-        report.Append(CultureInfo.InvariantCulture, $"  cold start into {first}: {worst:F1}\n");
+        report.Append(CultureInfo.InvariantCulture, $"  cold start into {first}: {worst}\n");
 
         var warming = CodeWarmer.Start(warmed);
         var waiting = Stopwatch.StartNew();
@@ -88,14 +92,14 @@ public static class LevelSwitchBench
         {
             var (opened, ms) = FirstSecond(host, second, level.scene);
             if (opened != level.scene) return (null, $"the level '{level.scene}' did not open: {errors.first ?? $"now in '{Scenes.active?.name}'"}");
-            report.Append(CultureInfo.InvariantCulture, $"  switch to {level.scene}: {ms:F1}\n");
-            if (ms > worstSwitch.Milliseconds) worstSwitch = (level.scene, ms);
+            report.Append(CultureInfo.InvariantCulture, $"  switch to {level.scene}: {ms}\n");
+            if (ms.Milliseconds > worstSwitch.Milliseconds) worstSwitch = (level.scene, ms.Milliseconds);
         }
         // Leaving the last level times its teardown too, which no switch above does.
         var (back, leaving) = FirstSecond(host, second, levels[0].scene);
         if (back != levels[0].scene) return (null, $"the level '{levels[0].scene}' did not open again: {errors.first ?? $"now in '{Scenes.active?.name}'"}");
-        report.Append(CultureInfo.InvariantCulture, $"  back from {levels[^1].scene} to {back}: {leaving:F1}\n");
-        if (leaving > worstSwitch.Milliseconds) worstSwitch = (back, leaving);
+        report.Append(CultureInfo.InvariantCulture, $"  back from {levels[^1].scene} to {back}: {leaving}\n");
+        if (leaving.Milliseconds > worstSwitch.Milliseconds) worstSwitch = (back, leaving.Milliseconds);
         if (errors.count > 0) return (null, $"the game logged {errors.count} error(s) while the levels opened, the first: {errors.first}");
         report.Append(CultureInfo.InvariantCulture, $"  worst switch: {worstSwitch.Milliseconds:F1} ({worstSwitch.Level})\n");
         return (report.ToString(), null);
@@ -105,21 +109,42 @@ public static class LevelSwitchBench
     /// Opens <paramref name="opening"/> (or waits for the level the boot opens) and steps until a second
     /// after it was built; the level that opened and the worst frame from the request on.
     /// </summary>
-    private static (string? Level, double Worst) FirstSecond(HeadlessHost host, int second, string? opening)
+    private static (string? Level, WorstFrame Worst) FirstSecond(HeadlessHost host, int second, string? opening)
     {
         if (opening is not null) Scenes.Load(opening);
-        var worst = 0L;
+        var worst = default(WorstFrame);
         var after = -1;
+        var liveFrom = -1;
         // The boot may pass through its own frames first; a level that never opens ends the wait.
         for (var frame = 0; after < second && frame < 10 * second; frame++)
         {
             var before = Stopwatch.GetTimestamp();
             host.Step();
-            worst = Math.Max(worst, Stopwatch.GetTimestamp() - before);
+            var ticks = Stopwatch.GetTimestamp() - before;
+            if (ticks > worst.Ticks) worst = new WorstFrame(ticks, frame, host.Loop.lastFrame, 0);
             if (after >= 0) after++;
-            else if (Scenes.pendingLoad is null && LevelSceneResolver.IsLevelPath(Scenes.active?.name ?? "")) after = 0;
+            else if (Scenes.pendingLoad is null && !Scenes.isBuilding && LevelSceneResolver.IsLevelPath(Scenes.active?.name ?? ""))
+            {
+                after = 0;
+                liveFrom = frame + 1;
+            }
         }
-        return (after >= 0 ? Scenes.active?.name : null, Milliseconds(worst));
+        return (after >= 0 ? Scenes.active?.name : null, worst with { LiveFrom = liveFrom });
+    }
+
+    /// <summary>The slowest frame of a level's opening, counted from the frame that asked for it, as the report shows it.</summary>
+    private readonly record struct WorstFrame(long Ticks, int Frame, FrameProfile Profile, int LiveFrom)
+    {
+        public double Milliseconds => LevelSwitchBench.Milliseconds(Ticks);
+
+        public override string ToString()
+        {
+            var rest = Profile.total - Profile.physics - Profile.contacts - Profile.behaviours;
+            return string.Create(CultureInfo.InvariantCulture,
+                $"{Milliseconds:F1} (frame {Frame}, live from {LiveFrom}: physics {LevelSwitchBench.Milliseconds(Profile.physics):F1}, " +
+                $"behaviours {LevelSwitchBench.Milliseconds(Profile.behaviours):F1}, contacts {LevelSwitchBench.Milliseconds(Profile.contacts):F1}, " +
+                $"building and the rest {LevelSwitchBench.Milliseconds(rest):F1})");
+        }
     }
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

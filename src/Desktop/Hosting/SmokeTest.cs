@@ -73,12 +73,12 @@ public static class SmokeTest
                 continue;
             }
             if (!DebugConsole.Run(action)) return $"the debug console has no action '{action}'";
-            // An action that changes level takes effect at the end of a frame, and the new level starts in the
-            // frame after: the next action acts on the started level.
+            // An action that changes level takes effect at the end of a frame, the new level may take a few
+            // frames to build, and it starts in the frame after: the next action acts on the started level.
             do
             {
                 if (Step(session) is { } failure) return failure;
-            } while (Scenes.pendingLoad is not null);
+            } while (Scenes.pendingLoad is not null || Scenes.isBuilding);
             if (Step(session) is { } unstarted) return unstarted;
         }
         // The second half of the frames, once first-use work is done, tells what a frame allocates in play.
@@ -117,9 +117,9 @@ public static class SmokeTest
 
     private static DateTime? LastWrite(string path) => File.Exists(path) ? File.GetLastWriteTimeUtc(path) : null;
 
-    /// <summary>The first scene has handed over and no other load is waiting.</summary>
+    /// <summary>The first scene has handed over, the level is built and no other load is waiting.</summary>
     private static bool InLevel(DesktopSession session) =>
-        Scenes.active is { } scene && scene.name != session.firstScene && Scenes.pendingLoad is null;
+        Scenes.active is { } scene && scene.name != session.firstScene && Scenes.pendingLoad is null && !Scenes.isBuilding;
 
     /// <summary>Runs a frame; the reason to stop, if the window went away or the game logged an error.</summary>
     private static string? Step(DesktopSession session)

@@ -46,9 +46,15 @@ public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text)
     private IDebugPage? _builtPage;
     private float _scroll;
     private int _pressedRow = NoPress;
+    private DebugAction? _waiting;
 
     public void Update()
     {
+        if (_waiting is { } waiting && !Scenes.isBuilding)
+        {
+            _waiting = null;
+            Run(waiting);
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.F1) || Raylib.IsKeyPressed(KeyboardKey.Grave)) DebugConsole.Toggle();
         if (DebugConsole.page is { } page)
         {
@@ -84,7 +90,10 @@ public sealed class DebugConsoleOverlay(ScreenPainter painter, TextPainter text)
         _pressedRow = NoPress;
         if (row != pressed) return;
         if (row == OutsidePanel) { DebugConsole.visible = false; return; }
-        if (row >= 0 && _rows[row].action is { } action) Run(action);
+        if (row < 0 || _rows[row].action is not { } action) return;
+        // The actions reach into the level, which is not there to act on until its build is over.
+        if (Scenes.isBuilding) _waiting = action;
+        else Run(action);
     }
 
     public void Scroll(Vector2 point, float wheel) => _scroll = Math.Clamp(_scroll - wheel * ScrollStep * Canvas.scaleFactor, 0f, MaxScroll());

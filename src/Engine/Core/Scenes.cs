@@ -2,7 +2,10 @@ namespace Ragbreak.Engine.Core;
 
 /// <summary>
 /// Scene management: one active scene plus the run-long objects kept across loads.
-/// A load requested during a frame happens at its end, replacing the active scene.
+/// A load requested during a frame happens at its end, replacing the active scene. A builder may
+/// hand the rest of its work over as steps; a load at the end of a frame then runs up to
+/// <see cref="buildStepsPerFrame"/> of them a frame, fewer when they take longer than
+/// <see cref="buildTicksPerFrame"/>, and the game stands still until the last one.
 /// </summary>
 public static class Scenes
 {
@@ -15,6 +18,7 @@ public static class Scenes
     private static Scene? _active;
     private static Scene? _persistent;
     private static string? _pending;
+    private static IEnumerator<object?>? _building;
 
     public static Scene? active => _active;
 
@@ -25,6 +29,18 @@ public static class Scenes
 
     /// <summary>The name of the scene waiting to load at the end of this frame, if any.</summary>
     public static string? pendingLoad => _pending;
+
+    /// <summary>True while the active scene's builder still has steps to run: the scene is not live yet.</summary>
+    public static bool isBuilding => _building is not null;
+
+    /// <summary>How many build steps a frame-end load runs each frame at most; 0 runs them all at once.</summary>
+    public static int buildStepsPerFrame { get; set; }
+
+    /// <summary>The host's tick counter that times a frame's share of a build; without one, only the step count paces it.</summary>
+    public static Func<long>? buildClock { get; set; }
+
+    /// <summary>Ticks of <see cref="buildClock"/> after which a frame runs no further step; at least one runs each frame.</summary>
+    public static long buildTicksPerFrame { get; set; }
 
     /// <summary>Raised after a scene has been built and made active.</summary>
     public static event Action<Scene>? sceneLoaded;
@@ -40,7 +56,23 @@ public static class Scenes
     public static void Load(string sceneName) => _pending = sceneName;
 
     /// <summary>Loads at once; hosts use it for the first scene, tests to set a stage.</summary>
-    public static void LoadNow(string sceneName)
+    public static void LoadNow(string sceneName) => Load(sceneName, spread: false);
+
+    /// <summary>
+    /// Called by a builder: the scene is built by running <paramref name="steps"/>, each a small part of
+    /// the work, and is loaded once they have all run.
+    /// </summary>
+    public static void BuildInSteps(IEnumerable<object?> steps) => _building = steps.GetEnumerator();
+
+    internal static void RunPendingLoad()
+    {
+        if (_pending is { } next) Load(next, spread: true);
+    }
+
+    /// <summary>Runs this frame's share of the build under way.</summary>
+    internal static void ContinueBuilding() => RunSteps(spread: true);
+
+    private static void Load(string sceneName, bool spread)
     {
         _pending = null;
         var build = FindBuilder(sceneName);
@@ -49,6 +81,8 @@ public static class Scenes
             Log.Error($"Scene '{sceneName}' couldn't be loaded because it is not known to the game.");
             return;
         }
+        // A switch while building drops the half-built scene like any other.
+        StopBuilding();
         if (_active is not null)
         {
             _active.DestroyAll();
@@ -57,12 +91,44 @@ public static class Scenes
         EngineRuntime.FlushDestroys();
         _active = AddLoaded(new Scene(sceneName));
         build(_active);
-        sceneLoaded?.Invoke(_active);
+        if (_building is null) sceneLoaded?.Invoke(_active);
+        else RunSteps(spread);
     }
 
-    internal static void RunPendingLoad()
+    private static void RunSteps(bool spread)
     {
-        if (_pending is { } next) LoadNow(next);
+        var steps = _building!;
+        var scene = _active!;
+        spread &= buildStepsPerFrame > 0;
+        var count = spread ? buildStepsPerFrame : int.MaxValue;
+        var clock = spread && buildTicksPerFrame > 0 ? buildClock : null;
+        var start = clock?.Invoke() ?? 0L;
+        for (int i = 0; i < count; i++)
+        {
+            bool more;
+            try { more = steps.MoveNext(); }
+            catch
+            {
+                StopBuilding();
+                throw;
+            }
+            // A step may itself have loaded another scene, which ended this build.
+            if (_building != steps) return;
+            if (!more)
+            {
+                StopBuilding();
+                sceneLoaded?.Invoke(scene);
+                return;
+            }
+            if (clock is not null && clock() - start >= buildTicksPerFrame) return;
+        }
+    }
+
+    private static void StopBuilding()
+    {
+        var steps = _building;
+        _building = null;
+        steps?.Dispose();
     }
 
     internal static Scene ActiveOrCreate() => _active ??= AddLoaded(new Scene("Untitled"));
@@ -82,6 +148,10 @@ public static class Scenes
         _active = null;
         _persistent = null;
         _pending = null;
+        _building = null;
+        buildStepsPerFrame = 0;
+        buildClock = null;
+        buildTicksPerFrame = 0;
         sceneLoaded = null;
     }
 

@@ -10,7 +10,9 @@ namespace Ragbreak.Engine.Hosting;
 /// time of the frame before) → time → fixed steps (pending Starts, FixedUpdate, physics step, contact
 /// callbacks) → pending Starts → Update → tweens → LateUpdate → render → end of frame (deferred
 /// destroys, then a requested scene load). Render sees every body between its last two steps by
-/// <see cref="stepFraction"/>; everything else sees the pose of the last step. Given a
+/// <see cref="stepFraction"/>; everything else sees the pose of the last step. While a scene is
+/// being built in steps (<see cref="Scenes.isBuilding"/>) a frame only runs the next steps and
+/// <see cref="renderWhileBuilding"/>: the game, run-long objects included, stands still. Given a
 /// <see cref="profileClock"/>, the loop splits each frame's time up in <see cref="lastFrame"/>.
 /// </summary>
 public sealed class GameLoop
@@ -32,6 +34,12 @@ public sealed class GameLoop
     /// <summary>Draws the frame; the desktop host sets it, headless runs leave it empty.</summary>
     public Action? render;
 
+    /// <summary>
+    /// Draws a frame while a scene is still being built, when the game has nothing new to show; the
+    /// desktop host keeps the last picture up. Headless runs leave it empty.
+    /// </summary>
+    public Action? renderWhileBuilding;
+
     /// <summary>How far this frame has come from the last fixed step towards the next, 0..1: the accumulator over the step.</summary>
     public float stepFraction { get; private set; }
 
@@ -47,6 +55,12 @@ public sealed class GameLoop
     public void Tick(InputFrame input)
     {
         var start = BeginProfile();
+        if (Scenes.isBuilding)
+        {
+            ContinueBuilding();
+            EndProfile(start);
+            return;
+        }
         Input.Feed(input);
         UIEvents.Process();
         AdvanceTime();
@@ -63,6 +77,23 @@ public sealed class GameLoop
         EngineRuntime.FlushDestroys();
         Scenes.RunPendingLoad();
         EndProfile(start);
+    }
+
+    /// <summary>
+    /// A frame of a scene still being built: only the build goes on, and the clock is held, so the
+    /// scene's first live frame is one frame long however many frames the build took. Input is not
+    /// fed: the first live frame compares what the devices hold then with what they held before
+    /// the build, so a press or release made meanwhile still shows as an edge, and only a tap that
+    /// began and ended within the build is not seen. A load asked for meanwhile drops the build
+    /// without running more of it.
+    /// </summary>
+    private void ContinueBuilding()
+    {
+        if (Scenes.pendingLoad is null) Scenes.ContinueBuilding();
+        _lastClock = _clock.Seconds;
+        renderWhileBuilding?.Invoke();
+        EngineRuntime.FlushDestroys();
+        Scenes.RunPendingLoad();
     }
 
     public void SetPaused(bool paused) => EngineRuntime.BroadcastPause(paused);

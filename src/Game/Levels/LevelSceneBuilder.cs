@@ -13,16 +13,37 @@ namespace Ragbreak.Game.Levels;
 /// are built inactive and switched on together once their configured events are bound, so every
 /// Awake sees the whole level, and a level that fails to bind leaves nothing behind. The play
 /// controller, the skin system and the level UI come last, so the controller starts after the
-/// objects it wires.
+/// objects it wires. The same build also runs as steps of about one object each, so a big level
+/// can be spread over several frames.
 /// </summary>
 public static class LevelSceneBuilder
 {
     public static void Build(Level level, Scene scene)
     {
-        var built = BuildObjects(level, scene);
+        foreach (var _ in Steps(level, scene))
+        {
+        }
+    }
+
+    /// <summary>The build, one small part at each step; the level plays once the last step has run.</summary>
+    public static IEnumerable<object?> Steps(Level level, Scene scene)
+    {
+        var built = new List<GameObject>(level.objects.Count);
+        var events = new LevelEventBinder();
+        foreach (var entry in level.objects)
+        {
+            DestroyingOnFailure(built, () => built.Add(BuildObject(entry, events)));
+            yield return null;
+        }
+        DestroyingOnFailure(built, () => events.BindAll(scene));
         var cameraController = AddCamera(level);
         LevelBounds.Build(level.cameraSize, level.walls);
-        for (int i = 0; i < built.Count; i++) built[i].SetActive(level.objects[i].active);
+        yield return null;
+        for (int i = 0; i < built.Count; i++)
+        {
+            built[i].SetActive(level.objects[i].active);
+            yield return null;
+        }
         AddPlayController(level, scene, cameraController);
         Log.Debug($"Level '{level.name}' built from {level.file}: {built.Count} objects");
     }
@@ -50,6 +71,19 @@ public static class LevelSceneBuilder
             throw;
         }
         return built;
+    }
+
+    private static void DestroyingOnFailure(List<GameObject> built, Action part)
+    {
+        try
+        {
+            part();
+        }
+        catch
+        {
+            foreach (var root in built) GameObject.Destroy(root);
+            throw;
+        }
     }
 
     private static GameObject BuildObject(LevelObject entry, LevelEventBinder events)

@@ -25,17 +25,43 @@ public sealed class LevelSceneResolver
 
     public Scenes.SceneBuilder? Resolve(string sceneName) => IsLevelPath(sceneName) ? scene => Build(scene, sceneName) : null;
 
-    private void Build(Scene scene, string scenePath)
+    private void Build(Scene scene, string scenePath) => Scenes.BuildInSteps(Steps(scene, scenePath));
+
+    /// <summary>Reading the file is a step of its own, the first: on a cold start it is a long one.</summary>
+    private IEnumerable<object?> Steps(Scene scene, string scenePath)
+    {
+        var level = LoadOrShowError(scenePath);
+        if (level is null) yield break;
+        yield return null;
+        using var steps = LevelSceneBuilder.Steps(level, scene).GetEnumerator();
+        while (true)
+        {
+            try
+            {
+                if (!steps.MoveNext()) break;
+            }
+            catch (LevelFileException e)
+            {
+                ShowError(e);
+                yield break;
+            }
+            yield return null;
+        }
+        LevelConsoleCaption.Attach(scenePath, level.name);
+    }
+
+    private Level? LoadOrShowError(string scenePath)
     {
         try
         {
-            var level = LevelLoader.Load(Application.contentPath, scenePath, _kinds);
-            LevelSceneBuilder.Build(level, scene);
-            LevelConsoleCaption.Attach(scenePath, level.name);
+            return LevelLoader.Load(Application.contentPath, scenePath, _kinds);
         }
         catch (LevelFileException e)
         {
-            ErrorScreen.Show("THIS LEVEL CAN'T LOAD", e.Message);
+            ShowError(e);
+            return null;
         }
     }
+
+    private static void ShowError(LevelFileException e) => ErrorScreen.Show("THIS LEVEL CAN'T LOAD", e.Message);
 }

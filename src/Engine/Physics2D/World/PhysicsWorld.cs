@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 using Ragbreak.Engine.Core;
 using Ragbreak.Engine.Hosting;
@@ -81,6 +82,12 @@ internal static class PhysicsWorld
 
     public static void Unregister(Joint2D joint) => Leaving.Add(joint);
 
+    /// <remarks>
+    /// Compiled optimised from its first call: left to the runtime's quick first compile, its loops
+    /// over every body of a crowded level have the runtime compile an optimised copy in the middle of
+    /// a step, which on one core stops that frame for several milliseconds.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Step(float deltaTime)
     {
         SweepLeavers();

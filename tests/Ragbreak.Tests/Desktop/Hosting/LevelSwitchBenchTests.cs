@@ -20,15 +20,17 @@ public sealed class LevelSwitchBenchTests
         Assert.Equal("", problems.ToString());
         Assert.Equal(0, code);
         var lines = output.ToString().TrimEnd().Split('\n');
+        // The figure, then which frame it was and where its time went.
+        const string Frame = @"\d+\.\d \(frame \d+, live from [1-9]\d*: physics \d+\.\d, behaviours \d+\.\d, contacts \d+\.\d, building and the rest \d+\.\d\)";
         var levels = int.Parse(Regex.Match(lines[0], @"^bench level switches: (\d+) levels, ").Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.Matches(@"^  boot scene built before the first frame: \d+\.\d$", lines[1]);
-        Assert.Matches(@"^  cold start into Levels/Level01\.json: \d+\.\d$", lines[2]);
+        Assert.Matches($@"^  cold start into Levels/Level01\.json: {Frame}$", lines[2]);
         Assert.Matches(@"^  background work done \d+\.\d s after the cold start \([1-9]\d* methods compiled\)$", lines[3]);
         var switches = lines[4..^2];
         Assert.Equal(levels, switches.Length);
-        Assert.All(switches, line => Assert.Matches(@"^  switch to Levels/\w+\.json: \d+\.\d$", line));
+        Assert.All(switches, line => Assert.Matches($@"^  switch to Levels/\w+\.json: {Frame}$", line));
         Assert.Equal(switches.Length, switches.Distinct().Count());
-        Assert.Matches(@"^  back from Levels/\w+\.json to Levels/Level01\.json: \d+\.\d$", lines[^2]);
+        Assert.Matches($@"^  back from Levels/\w+\.json to Levels/Level01\.json: {Frame}$", lines[^2]);
         Assert.Matches(@"^  worst switch: \d+\.\d \(Levels/\w+\.json\)$", lines[^1]);
     }
 }
