@@ -10,7 +10,8 @@ public interface ITestAdScreens
 
     void Present(TestAdFormat format, string networkName, Action<TestAdEnding> onEnded);
 
-    void ShowBanner(string networkName);
+    /// <summary>Shows the banner strip; <paramref name="onOpened"/> hears a press on it, as a player opening the ad.</summary>
+    void ShowBanner(string networkName, Action? onOpened = null);
 
     void HideBanner();
 }

@@ -101,7 +101,7 @@ internal sealed class SimulatedAdBackend
     /// <summary>Answers on the next frame, as a network does.</summary>
     public static void Later(Action answer) => HostClockWait.Then(0f, answer, answer);
 
-    public void ShowBanner() => _screens.ShowBanner(networkName);
+    public void ShowBanner(Action? onOpened = null) => _screens.ShowBanner(networkName, onOpened);
 
     public void HideBanner() => _screens.HideBanner();
 

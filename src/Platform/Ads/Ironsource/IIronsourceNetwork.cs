@@ -13,6 +13,9 @@ public interface IIronsourceNetwork
 
     event Action<string>? OnBannerLoadFailed;
 
+    /// <summary>The player opened the banner on screen.</summary>
+    event Action? OnBannerClicked;
+
     event Action? OnInterstitialReady;
 
     event Action<string>? OnInterstitialLoadFailed;
@@ -43,6 +46,9 @@ public interface IIronsourceNetwork
     void SetManualLoadRewardedVideo(bool manual);
 
     void StartAdQuality(string appKey);
+
+    /// <summary>Lets the network follow the device's connection, so it loads again when one comes back.</summary>
+    void ShouldTrackNetworkState(bool track);
 
     void SetPaused(bool paused);
 

@@ -21,17 +21,19 @@ public sealed class SimulatedIronsourceNetwork : SimulatedAdNetwork, IIronsource
     private int _rewardedGeneration;
     private bool _bannerLoaded;
     private bool _bannerWanted;
+    private readonly Action _bannerClicked;
 
     public SimulatedIronsourceNetwork(ITestAdScreens screens, SimulatedAdBehaviour? behaviour = null)
         : base(NetworkName, screens, behaviour)
-    {
-    }
+        => _bannerClicked = () => OnBannerClicked?.Invoke();
 
     public event Action? OnInitializationCompleted;
 
     public event Action? OnBannerLoaded;
 
     public event Action<string>? OnBannerLoadFailed;
+
+    public event Action? OnBannerClicked;
 
     public event Action? OnInterstitialReady;
 
@@ -56,6 +58,8 @@ public sealed class SimulatedIronsourceNetwork : SimulatedAdNetwork, IIronsource
     public bool hasAgent => backend.isStarted;
 
     public bool isAdQualityStarted { get; private set; }
+
+    public bool isTrackingNetworkState { get; private set; }
 
     public bool isPaused { get; private set; }
 
@@ -86,6 +90,8 @@ public sealed class SimulatedIronsourceNetwork : SimulatedAdNetwork, IIronsource
 
     public void StartAdQuality(string appKey) => isAdQualityStarted = !string.IsNullOrEmpty(appKey);
 
+    public void ShouldTrackNetworkState(bool track) => isTrackingNetworkState = track;
+
     public void SetPaused(bool paused) => isPaused = paused;
 
     public void LoadBanner()
@@ -99,7 +105,7 @@ public sealed class SimulatedIronsourceNetwork : SimulatedAdNetwork, IIronsource
         backend.Fetch(_ =>
         {
             _bannerLoaded = true;
-            if (_bannerWanted) backend.ShowBanner();
+            if (_bannerWanted) backend.ShowBanner(_bannerClicked);
             OnBannerLoaded?.Invoke();
             Impression("banner", null);
         }, error => OnBannerLoadFailed?.Invoke(error));
@@ -108,7 +114,7 @@ public sealed class SimulatedIronsourceNetwork : SimulatedAdNetwork, IIronsource
     public void DisplayBanner()
     {
         _bannerWanted = true;
-        if (_bannerLoaded) backend.ShowBanner();
+        if (_bannerLoaded) backend.ShowBanner(_bannerClicked);
     }
 
     public void HideBanner()

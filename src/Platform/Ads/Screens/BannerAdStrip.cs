@@ -9,7 +9,8 @@ namespace Ragbreak.Platform.Ads.Screens;
 
 /// <summary>
 /// The test banner: a white strip along the bottom of the screen, above the safe area's bottom inset,
-/// in the space the game keeps free for banners. Presses on it stay on it.
+/// in the space the game keeps free for banners. Presses on it stay on it; its Open button tells the
+/// network the banner was opened.
 /// </summary>
 public sealed class BannerAdStrip : Behaviour
 {
@@ -23,6 +24,11 @@ public sealed class BannerAdStrip : Behaviour
     private float _height;
 
     public string networkName { get; private set; } = "";
+
+    /// <summary>What the Open button tells the network whose banner this is.</summary>
+    public Action? onOpened { get; private set; }
+
+    public const string OpenButtonName = "Open Pill";
 
     public static BannerAdStrip Build(GameObject root, int sortingOrder)
     {
@@ -40,25 +46,34 @@ public sealed class BannerAdStrip : Behaviour
         badgeText.fontSize = 34f;
         var captionText = Label(s, "Caption", "", Left, new Vector2(640f, 0f), new Vector2(460f, 60f), 38f, PaperInk, TextAlignment.Left);
         captionText.outlineColor = Color.clear;
-        var open = Box(s, "Open Pill", Right, new Vector2(-100f, 0f), new Vector2(160f, 84f), Blue, 42f, shadow: false);
+        var open = Box(s, OpenButtonName, Right, new Vector2(-100f, 0f), new Vector2(160f, 84f), Blue, 42f, shadow: false);
         Label(open.transform, "Label", "Open", Centre, Vector2.Zero, new Vector2(160f, 84f), 40f);
-        return root.AddComponent<BannerAdStrip>(b =>
+        var banner = root.AddComponent<BannerAdStrip>(b =>
         {
             b.strip = rect;
             b.badge = badgeText;
             b.caption = captionText;
         });
+        open.gameObject.AddComponent<Button>().onClick += banner.Open;
+        return banner;
     }
 
     /// <summary>Shows the strip for a network, <paramref name="height"/> reference pixels tall.</summary>
-    public void Show(string network, float height)
+    public void Show(string network, float height, Action? opened = null)
     {
         networkName = network;
+        onOpened = opened;
         if (badge is not null) badge.text = BadgeText(network);
         if (caption is not null) caption.text = $"{network} test banner";
         _height = height;
         gameObject.SetActive(true);
         Place();
+    }
+
+    private void Open()
+    {
+        Log.Info($"Test ad: {networkName} banner opened");
+        onOpened?.Invoke();
     }
 
     protected override void Awake() => GameObject.DontDestroyOnLoad(gameObject);

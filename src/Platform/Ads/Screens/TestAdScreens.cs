@@ -49,7 +49,7 @@ public sealed class TestAdScreens : ITestAdScreens
             _bannerHeight = value is >= MinimumBannerHeight and <= MaximumBannerHeight
                 ? value
                 : throw new ArgumentOutOfRangeException(nameof(value), value, $"A banner is {MinimumBannerHeight} to {MaximumBannerHeight} reference pixels tall.");
-            if (banner is { } shown) shown.Show(shown.networkName, _bannerHeight);
+            if (banner is { } shown) shown.Show(shown.networkName, _bannerHeight, shown.onOpened);
         }
     }
 
@@ -68,12 +68,12 @@ public sealed class TestAdScreens : ITestAdScreens
         Open(format, networkName, onEnded);
     }
 
-    public void ShowBanner(string networkName)
+    public void ShowBanner(string networkName, Action? onOpened = null)
     {
         ArgumentNullException.ThrowIfNull(networkName);
         if (_banner is not { IsAlive: true })
             _banner = new Prefab("Test Banner Ad", root => BannerAdStrip.Build(root, BannerSortingOrder)).Instantiate().GetComponent<BannerAdStrip>();
-        _banner!.Show(networkName, _bannerHeight);
+        _banner!.Show(networkName, _bannerHeight, onOpened);
     }
 
     public void HideBanner()

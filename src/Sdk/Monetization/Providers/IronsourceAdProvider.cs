@@ -123,6 +123,8 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
         _network.OnBannerLoaded += OnBannerLoaded;
         _network.OnBannerLoadFailed -= OnBannerLoadFailed;
         _network.OnBannerLoadFailed += OnBannerLoadFailed;
+        _network.OnBannerClicked -= OnBannerClicked;
+        _network.OnBannerClicked += OnBannerClicked;
         _network.OnInterstitialReady -= OnInterstitialReady;
         _network.OnInterstitialReady += OnInterstitialReady;
         _network.OnInterstitialLoadFailed -= OnInterstitialLoadFailed;
@@ -149,6 +151,7 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
     {
         _isStarted = true;
         Log(AdLogMessages.InitializationComplete);
+        _network.ShouldTrackNetworkState(true);
         LoadBanner();
         LoadInterstitial();
         LoadRewardedVideo();
@@ -246,6 +249,9 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
         SetWhiteSpace(false);
         Raise(AdType.Banner, AdEvent.FailedToLoad);
     }
+
+    // The network names no provider and no placement for a banner click; the manager ignores it.
+    private void OnBannerClicked() => Raise(new AdEventInfo(AdType.Banner, AdEvent.Clicked));
 
     private void OnInterstitialReady()
     {

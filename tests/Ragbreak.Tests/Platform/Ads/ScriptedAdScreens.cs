@@ -28,7 +28,10 @@ internal sealed class ScriptedAdScreens : ITestAdScreens
         onEnded(ending);
     }
 
-    public void ShowBanner(string networkName) => BannerNetwork = networkName;
+    public void ShowBanner(string networkName, Action? onOpened = null) => (BannerNetwork, BannerOpened) = (networkName, onOpened);
 
-    public void HideBanner() => BannerNetwork = null;
+    /// <summary>What a press on the banner that is up tells its network.</summary>
+    public Action? BannerOpened { get; private set; }
+
+    public void HideBanner() => (BannerNetwork, BannerOpened) = (null, null);
 }

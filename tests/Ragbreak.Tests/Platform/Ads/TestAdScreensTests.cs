@@ -230,6 +230,24 @@ public sealed class TestAdScreensTests
         Assert.Same(strip, screens.banner!.strip);
     }
 
+    [Fact]
+    public void Pressing_the_banners_open_button_tells_its_network_once_and_a_new_banner_tells_only_its_own()
+    {
+        using var host = new HeadlessHost();
+        var screens = new TestAdScreens("Ragbreak");
+        var opened = new List<string>();
+        screens.ShowBanner(Network, () => opened.Add(Network));
+        host.Step();
+        var open = screens.banner!.transform.Find("Strip")!.Find(BannerAdStrip.OpenButtonName)!;
+
+        Tap(host, open);
+        screens.ShowBanner("Southwind", () => opened.Add("Southwind"));
+        host.Step();
+        Tap(host, open);
+
+        Assert.Equal([Network, "Southwind"], opened);
+    }
+
     [Theory]
     [InlineData(39.9f)]
     [InlineData(400.1f)]

@@ -1,4 +1,5 @@
 using Ragbreak.Platform.Ads;
+using Ragbreak.Platform.Ads.Ironsource;
 using Ragbreak.Sdk.Monetization;
 using Xunit;
 
@@ -60,5 +61,19 @@ public sealed class BannerTests
 
         Assert.Single(stage.Log.Messages, m => m.EndsWith("Loading banner ad...", StringComparison.Ordinal));
         Assert.Null(stage.Screens.BannerNetwork);
+    }
+
+    [Fact]
+    public void Opening_the_ironsource_banner_is_reported_as_a_click_with_no_provider_or_placement()
+    {
+        using var stage = new ProviderStage(NetworkKind.Ironsource);
+        stage.Start(AdType.Banner);
+        var from = stage.Events.Count;
+
+        stage.Screens.BannerOpened!();
+
+        var click = Assert.Single(stage.Events.Skip(from));
+        Assert.Equal((AdType.Banner, AdEvent.Clicked, null, null), (click.AdType, click.AdEvent, click.ProviderName, click.PlacementName));
+        Assert.True(((SimulatedIronsourceNetwork)stage.Network).isTrackingNetworkState);
     }
 }
