@@ -21,7 +21,8 @@ internal static class LevelUiKit
     public static readonly Color Card = new(0.14f, 0.18f, 0.30f);
     public static readonly Color CardInset = new(0.09f, 0.12f, 0.21f);
     public static readonly Color Pill = new(0.05f, 0.07f, 0.13f, 0.62f);
-    public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.62f);
+    // Dark enough that the level's own title doesn't read through above a panel's header.
+    public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.74f);
     public static readonly Color Ink = new(0.078f, 0.086f, 0.110f);
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);

@@ -8,7 +8,6 @@ namespace Ragbreak.Game.UI;
 /// <summary>The parts the modal panels are built from, in the game's look: a dimmed backdrop, a rounded card, buttons and labels.</summary>
 internal static class PanelWidgets
 {
-    public static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.62f);
     public static readonly Color CardBlue = new(0.20f, 0.30f, 0.52f);
     public static readonly Color CardInset = new(0.15f, 0.23f, 0.42f);
     public static readonly Color RibbonGold = new(1.00f, 0.74f, 0.16f);
@@ -27,7 +26,7 @@ internal static class PanelWidgets
     }
 
     /// <summary>The dimmed screen behind a modal card; it catches every tap that misses the card.</summary>
-    public static GameObject Dim(Transform parent) => UiBuilder.Cover(parent, "Backdrop", Backdrop).gameObject;
+    public static GameObject Dim(Transform parent) => UiBuilder.Cover(parent, "Backdrop", LevelUiKit.Dim).gameObject;
 
     public static GameObject Card(Transform parent, string name, Vector2 size, Vector2 position, Color color)
     {
