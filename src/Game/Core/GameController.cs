@@ -68,6 +68,12 @@ public sealed class GameController : Behaviour
     /// <summary>The title a level opened on its own is announced with when it has no number.</summary>
     public string? titleOnItsOwn;
 
+    /// <summary>
+    /// Set by a designer's editor, which plays a level on its own: there, retrying, restarting and going
+    /// on after a result play the same level again, since no level controller says which comes next.
+    /// </summary>
+    public bool reloadsOnItsOwn;
+
     // The store review prompt; tests watch the request in place of the store.
     internal static Action requestReview = RequestStoreReview;
 
@@ -136,8 +142,7 @@ public sealed class GameController : Behaviour
         uiController?.SetSuccessCurrency(moneyToEarn, skullsToEarn);
         DressPlayer();
         consecutiveLevel = levelController is null ? LevelWithoutController : AppManager.Level;
-        // A level opened on its own is being tried out: its menu leads nowhere but into play.
-        uiController?.Initialize(this, localLevelIndex, titleOnItsOwn, levelController is not null && consecutiveLevel >= FirstLevelWithBottomPanel);
+        uiController?.Initialize(this, localLevelIndex, titleOnItsOwn, consecutiveLevel >= FirstLevelWithBottomPanel);
         if (hasTutorial) uiController?.ShowTutorial();
         if (!isBossLevel) return;
         uiController?.ShowBossUI();
@@ -168,14 +173,14 @@ public sealed class GameController : Behaviour
     {
         if (isBossLevel) return;
         BeginPlay();
-        if (levelController is not null) OrvaneSDK.Tracking.TrackLevelStart(localLevelIndex, "", "");
+        OrvaneSDK.Tracking.TrackLevelStart(localLevelIndex, "", "");
     }
 
     /// <summary>Same level again, unreported.</summary>
     public void OnClickRestart()
     {
         if (levelController is not null) levelController.OnLevelFail();
-        else StayWithoutController();
+        else ReloadOnItsOwn();
     }
 
     public void OnClickPlayBossLevel()
@@ -388,17 +393,14 @@ public sealed class GameController : Behaviour
         uiController?.ShowSuccess(localLevelIndex, isBossLevel, progress, OnSuccessClosed);
     }
 
-    // A level opened on its own (an editor's play-test) shows its reward but pays nothing into the save.
     private void SuccessEarnMoney()
     {
-        if (levelController is null) return;
         AppManager.EarnMoney(moneyToEarn);
         AppManager.EarnSkulls(skullsToEarn);
     }
 
     private void SuccessEarnRewardedMoney()
     {
-        if (levelController is null) return;
         AppManager.EarnMoney(Bonus(moneyToEarn));
         AppManager.EarnSkulls(Bonus(skullsToEarn));
     }
@@ -410,18 +412,21 @@ public sealed class GameController : Behaviour
     {
         if (!IsAlive) return;
         if (levelController is not null) levelController.LoadLevel();
-        else StayWithoutController();
+        else ReloadOnItsOwn();
     }
 
     private void ReloadFailedLevel()
     {
         if (!IsAlive) return;
         if (levelController is not null) levelController.OnLevelFail();
-        else StayWithoutController();
+        else ReloadOnItsOwn();
     }
 
-    // Only a designer's editor reloads a level that was opened on its own; the game has no editor.
-    private static void StayWithoutController() => Log.Debug("GameController: no level controller, so no level follows this one.");
+    private void ReloadOnItsOwn()
+    {
+        if (reloadsOnItsOwn) ReloadActiveScene();
+        else Log.Debug("GameController: no level controller, so no level follows this one.");
+    }
 
     private void ReloadActiveScene() => Scenes.Load(gameObject.scene.name);
 

@@ -110,7 +110,8 @@ public sealed class EditorStage
             var level = document.Build();
             LevelSceneBuilder.Build(level, scene);
             buildProblem = null;
-            if (scene.FindObjectOfType<GameController>() is { } game) (game.numberOnItsOwn, game.titleOnItsOwn) = (CatalogueNumber(document.file), level.name);
+            if (scene.FindObjectOfType<GameController>() is { } game)
+                (game.numberOnItsOwn, game.titleOnItsOwn, game.reloadsOnItsOwn) = (CatalogueNumber(document.file), level.name, true);
         }
         catch (LevelFileException e)
         {

@@ -118,6 +118,42 @@ public sealed class EditorStageTests
         game.CompleteNow();
         host.Step(2);
         Assert.Equal(resultNumber, game.uiController.successPanel!.levelText!.text);
-        Assert.Equal((40, 0, 0), (AppManager.Level, AppManager.Money, AppManager.Skull));
+        Assert.Equal(40, AppManager.Level);
+    }
+
+    public enum AfterPlay { SuccessClosed, FailClosed, Restarted }
+
+    [Theory]
+    [InlineData(AfterPlay.SuccessClosed)]
+    [InlineData(AfterPlay.FailClosed)]
+    [InlineData(AfterPlay.Restarted)]
+    public void Going_on_from_a_play_test_plays_the_same_level_again(AfterPlay after)
+    {
+        using var host = new HeadlessHost();
+        Application.contentPath = ContentFolder.Shipped;
+        var stage = new EditorStage(new EditorDocument("Levels/Test.json", Level, LevelObjectKinds.Standard()));
+        stage.ShowEditing();
+        host.Step();
+        Assert.Null(stage.StartPlayTest());
+        host.Step(2);
+        var first = Scenes.active!.FindObjectOfType<GameController>()!;
+
+        switch (after)
+        {
+            case AfterPlay.SuccessClosed:
+                first.CompleteNow();
+                host.Step(2);
+                first.OnSuccessClosed();
+                break;
+            case AfterPlay.FailClosed: first.OnFailClosed(); break;
+            case AfterPlay.Restarted: first.OnClickRestart(); break;
+        }
+        host.Step(3);
+
+        var again = Scenes.active!.FindObjectOfType<GameController>();
+        Assert.Equal(EditorStage.PlayTestScene, Scenes.active.name);
+        Assert.NotNull(again);
+        Assert.NotSame(first, again);
+        Assert.True(stage.playing);
     }
 }

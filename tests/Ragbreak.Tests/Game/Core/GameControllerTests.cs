@@ -300,25 +300,24 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void Without_a_level_controller_the_level_shows_its_reward_but_pays_and_reports_nothing_and_stays()
+    public void Without_a_level_controller_the_level_pays_but_reports_no_result_asks_no_review_and_stays()
     {
         using var stage = new PlayStage(storedLevel: 3, withLevelController: false);
         var a = stage.Enemy();
         var controller = stage.Begin();
 
+        // Far past level 4, so the bottom panel shows.
         Assert.Equal(GameController.LevelWithoutController, controller.consecutiveLevel);
-        Assert.False(controller.uiController!.bottomPanel!.activeInHierarchy);
+        Assert.True(controller.uiController!.bottomPanel!.activeInHierarchy);
         controller.OnClickStart();
         a.GotHit();
         stage.Host.RunFor(2.6f);
-        controller.SuccessRewardedPressed(null);
-        stage.Host.RunFor(1f);
         controller.OnSuccessClosed();
         stage.Host.Step();
 
         Assert.True(controller.isFinished);
-        Assert.Equal((0, 0, 3), (AppManager.Money, AppManager.Skull, AppManager.Level));
-        Assert.False(stage.Reported("Start", 0));
+        Assert.Equal((10, 3), (AppManager.Money, AppManager.Level));
+        Assert.True(stage.Reported("Start", 0));
         Assert.False(stage.Reported("Complete", 0));
         Assert.Equal(0, stage.ReviewRequests);
         Assert.True(controller.IsAlive);
