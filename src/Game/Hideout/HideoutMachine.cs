@@ -113,13 +113,17 @@ public sealed class HideoutMachine : Behaviour
         }
     }
 
-    /// <summary>Seconds already counted toward the next skull; a stored value outside one period reads as none.</summary>
+    /// <summary>
+    /// Seconds already counted toward the next skull. An upgrade shortens the period and keeps the time
+    /// counted at the old one, so the carry may reach past the new period; a stored value past the
+    /// slowest period any level has reads as none.
+    /// </summary>
     public int LastUpdateCarryoverSeconds
     {
         get
         {
             var carry = Prefs.GetInt(CarryoverKey, 0);
-            return carry < 0 || carry >= CalculateSecondsNeededForSkull() ? 0 : carry;
+            return carry < 0 || carry >= Math.Max(CalculateSecondsNeededForSkull(), secondsNeededForSkull) ? 0 : carry;
         }
         set => Store(CarryoverKey, value);
     }

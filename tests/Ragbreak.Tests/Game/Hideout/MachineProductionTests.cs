@@ -121,6 +121,23 @@ public class MachineProductionTests
     }
 
     [Fact]
+    public void An_upgrade_keeps_the_time_counted_so_a_skull_one_second_away_comes_at_once()
+    {
+        using var host = new HeadlessHost();
+        // Level 1 makes a skull every 13 s; 12 s are counted, and level 2 needs 12.
+        Stored(1, 0, 12, 0, host);
+        AppManager.Money = 1000;
+        var machine = Machine();
+        host.Step();
+
+        Assert.True(machine.UpgradeMachine());
+        host.RunFor(1.5f);
+
+        Assert.Equal(1, machine.ContainedSkullCount);
+        Assert.Equal(TimeSpan.FromSeconds(12 - 1), machine.CalculateNextSkullIn());
+    }
+
+    [Fact]
     public void A_run_cut_off_between_skulls_loses_nothing_the_reopened_machine_counts_as_if_it_had_never_stopped()
     {
         var folder = Directory.CreateTempSubdirectory("ragbreak-test-").FullName;
