@@ -286,6 +286,8 @@ public sealed class OrvaneSDKBehaviour : Behaviour
         manager.OnLoad = OnAdAvailable;
         manager.OnAppOpenFinished = info =>
         {
+            // The phase ends once: where the root has ended it itself, a network's own end comes too late.
+            if (_hasAppOpenEnded) return;
             _hasAppOpenEnded = true;
             onAppOpenFinished?.Invoke(info);
         };

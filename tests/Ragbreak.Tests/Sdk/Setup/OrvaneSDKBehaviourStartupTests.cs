@@ -106,6 +106,24 @@ public sealed class OrvaneSDKBehaviourStartupTests
     }
 
     [Fact]
+    public void The_app_open_phase_ends_once_when_the_root_ended_it_and_a_network_ends_it_again()
+    {
+        // AdMob serves the full-screen ads of an adjoe group, and still reports the end of a phase it had no ad for.
+        using var stage = new SdkRootStage(SdkRootStage.WithToken(s =>
+        {
+            foreach (var group in new[] { s.testGroup1Settings, s.testGroup2Settings, s.testGroup3Settings })
+                (group.isAdjoeEnabled, group.isAppOpenEnabled) = (true, false);
+        }));
+        stage.Wake();
+        stage.Host.Step(3);
+        Assert.Single(stage.AppOpenEnds);
+
+        stage.Fake(AdProvider.Admob).OnAdEvent!(new AdEventInfo(AdType.AppOpen, AdEvent.Finished) { ProviderName = "Admob" });
+
+        Assert.Single(stage.AppOpenEnds);
+    }
+
+    [Fact]
     public void Only_subscribers_present_when_the_networks_register_hear_loads_and_the_app_open_end()
     {
         using var stage = new SdkRootStage();
