@@ -24,6 +24,7 @@ public static class LevelUiDebugActions
         new(Group, "Show success panel", ShowSuccess),
         new(Group, "Show fail panel", ShowFail),
         new(Group, "Show boss panel", () => LevelUi()?.ShowBossUI()),
+        new(Group, "Show home screen", static () => Engine.Core.Scenes.Load(LevelController.MenuScene)),
     ];
 
     public static void Register() => DebugConsole.Register(Actions);

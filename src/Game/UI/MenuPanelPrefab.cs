@@ -37,17 +37,18 @@ internal static class MenuPanelPrefab
             p.halfPeriod = 0.55f;
         });
 
-        bottomPanel = BuildBottomPanel(menu.transform, ui);
+        bottomPanel = BuildBottomPanel(menu.transform, ui.ShowSkinShop, ui.OnClickHideout);
         return menu;
     }
 
-    private static GameObject BuildBottomPanel(Transform menu, UIController ui)
+    /// <summary>The bar of the shop and hideout buttons along the bottom, above the banner, hidden at first.</summary>
+    public static GameObject BuildBottomPanel(Transform menu, Action onShop, Action onHideout)
     {
         var bar = Box(menu, "Bottom Panel", Bottom, new Vector2(0f, BannerClearance + 105f), new Vector2(1000f, 200f), Pill, 56f, shadow: false).gameObject;
         bar.SetActive(false);
-        var shop = Button(bar.transform, ShopButtonName, Centre, new Vector2(-250f, 0f), new Vector2(440f, 160f), Blue, ui.ShowSkinShop);
+        var shop = Button(bar.transform, ShopButtonName, Centre, new Vector2(-250f, 0f), new Vector2(440f, 160f), Blue, onShop);
         BottomButtonContent(shop, "SHOP", face => LevelUiIcons.Shirt(face, Engine.Rendering.Color.white, Blue));
-        var hideout = Button(bar.transform, HideoutButtonName, Centre, new Vector2(250f, 0f), new Vector2(440f, 160f), Blue, ui.OnClickHideout);
+        var hideout = Button(bar.transform, HideoutButtonName, Centre, new Vector2(250f, 0f), new Vector2(440f, 160f), Blue, onHideout);
         BottomButtonContent(hideout, "HIDEOUT", face => Label(face, "Skull", LevelUiIcons.Skull, 90f, Centre, Vector2.Zero, new Vector2(100f, 100f)).gameObject);
         return bar;
     }
