@@ -5,7 +5,9 @@ namespace Ragbreak.Engine.Core;
 /// A load requested during a frame happens at its end, replacing the active scene. A builder may
 /// hand the rest of its work over as steps; a load at the end of a frame then runs up to
 /// <see cref="buildStepsPerFrame"/> of them a frame, fewer when they take longer than
-/// <see cref="buildTicksPerFrame"/>, and the game stands still until the last one.
+/// <see cref="buildTicksPerFrame"/> counted from the frame's start, and the game stands still until
+/// the last one. The frame that asked for the load runs none once its time is spent, so a long
+/// frame is not made longer by the first step; each later frame runs at least one.
 /// </summary>
 public static class Scenes
 {
@@ -19,6 +21,7 @@ public static class Scenes
     private static Scene? _persistent;
     private static string? _pending;
     private static IEnumerator<object?>? _building;
+    private static long _frameStart;
 
     public static Scene? active => _active;
 
@@ -39,7 +42,7 @@ public static class Scenes
     /// <summary>The host's tick counter that times a frame's share of a build; without one, only the step count paces it.</summary>
     public static Func<long>? buildClock { get; set; }
 
-    /// <summary>Ticks of <see cref="buildClock"/> after which a frame runs no further step; at least one runs each frame.</summary>
+    /// <summary>Ticks of <see cref="buildClock"/> from the frame's start after which a frame runs no further step.</summary>
     public static long buildTicksPerFrame { get; set; }
 
     /// <summary>Raised after a scene has been built and made active.</summary>
@@ -64,13 +67,16 @@ public static class Scenes
     /// </summary>
     public static void BuildInSteps(IEnumerable<object?> steps) => _building = steps.GetEnumerator();
 
+    /// <summary>Called as each frame begins: a frame's share of a build is counted from here.</summary>
+    internal static void BeginFrame() => _frameStart = buildClock?.Invoke() ?? 0L;
+
     internal static void RunPendingLoad()
     {
         if (_pending is { } next) Load(next, spread: true);
     }
 
     /// <summary>Runs this frame's share of the build under way.</summary>
-    internal static void ContinueBuilding() => RunSteps(spread: true);
+    internal static void ContinueBuilding() => RunSteps(spread: true, first: false);
 
     private static void Load(string sceneName, bool spread)
     {
@@ -92,17 +98,18 @@ public static class Scenes
         _active = AddLoaded(new Scene(sceneName));
         build(_active);
         if (_building is null) sceneLoaded?.Invoke(_active);
-        else RunSteps(spread);
+        else RunSteps(spread, first: true);
     }
 
-    private static void RunSteps(bool spread)
+    /// <param name="first">The build has just begun, at the end of the frame that asked for it.</param>
+    private static void RunSteps(bool spread, bool first)
     {
         var steps = _building!;
         var scene = _active!;
         spread &= buildStepsPerFrame > 0;
         var count = spread ? buildStepsPerFrame : int.MaxValue;
         var clock = spread && buildTicksPerFrame > 0 ? buildClock : null;
-        var start = clock?.Invoke() ?? 0L;
+        if (first && clock is not null && clock() - _frameStart >= buildTicksPerFrame) return;
         for (int i = 0; i < count; i++)
         {
             bool more;
@@ -120,7 +127,7 @@ public static class Scenes
                 sceneLoaded?.Invoke(scene);
                 return;
             }
-            if (clock is not null && clock() - start >= buildTicksPerFrame) return;
+            if (clock is not null && clock() - _frameStart >= buildTicksPerFrame) return;
         }
     }
 
@@ -152,6 +159,7 @@ public static class Scenes
         buildStepsPerFrame = 0;
         buildClock = null;
         buildTicksPerFrame = 0;
+        _frameStart = 0;
         sceneLoaded = null;
     }
 

@@ -55,6 +55,7 @@ public sealed class GameLoop
     public void Tick(InputFrame input)
     {
         var start = BeginProfile();
+        Scenes.BeginFrame();
         if (Scenes.isBuilding)
         {
             ContinueBuilding();

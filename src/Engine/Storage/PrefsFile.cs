@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -128,14 +129,24 @@ internal sealed class PrefsFile
         foreach (var (k, v) in readStrings) strings[k] = v;
     }
 
+    // Written field by field: the reflection-based serializer spends tens of milliseconds on its first
+    // use describing the types, and the first save falls in the frame that opens the first level.
     private static byte[] Serialize(Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
-        var body = JsonSerializer.Serialize(new SortedDictionary<string, object>
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
         {
-            ["version"] = FormatVersion,
-            ["ints"] = new SortedDictionary<string, int>(ints, StringComparer.Ordinal),
-            ["strings"] = new SortedDictionary<string, string>(strings, StringComparer.Ordinal),
-        });
+            writer.WriteStartObject();
+            writer.WriteStartObject("ints");
+            foreach (var (key, value) in new SortedDictionary<string, int>(ints, StringComparer.Ordinal)) writer.WriteNumber(key, value);
+            writer.WriteEndObject();
+            writer.WriteStartObject("strings");
+            foreach (var (key, value) in new SortedDictionary<string, string>(strings, StringComparer.Ordinal)) writer.WriteString(key, value);
+            writer.WriteEndObject();
+            writer.WriteNumber("version", FormatVersion);
+            writer.WriteEndObject();
+        }
+        var body = Encoding.UTF8.GetString(buffer.WrittenSpan);
         var file = $"{{\"sha256\":\"{Checksum(body)}\",\"data\":{body}}}";
         return Encoding.UTF8.GetBytes(file);
     }

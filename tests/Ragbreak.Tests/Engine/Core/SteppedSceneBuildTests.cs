@@ -111,15 +111,23 @@ public sealed class SteppedSceneBuildTests
         Assert.Equal(["Menu-root"], Scenes.active!.rootObjects.Select(root => root.name));
     }
 
+    /// <summary>
+    /// Each step takes three ticks of the build clock; the frame that asks for the level first spends
+    /// <paramref name="ticksBeforeLoad"/> of its own. Its share counts from its start, so once spent
+    /// the build waits for the next frame, and every later frame runs at least one step.
+    /// </summary>
     [Theory]
-    [InlineData(0, 8, new[] { 8 })]
-    [InlineData(5, 8, new[] { 2, 2, 2, 2 })]
-    [InlineData(1, 8, new[] { 1, 1, 1, 1, 1, 1, 1, 1 })]
-    [InlineData(10, 3, new[] { 3, 3, 2 })]
-    public void A_frame_runs_steps_until_its_time_is_spent_or_the_step_count_is_reached_and_at_least_one(long ticksPerFrame, int stepsPerFrame, int[] stepsEachFrame)
+    [InlineData(0, 8, 0, new[] { 8 })]
+    [InlineData(5, 8, 0, new[] { 2, 2, 2, 2 })]
+    [InlineData(1, 8, 0, new[] { 1, 1, 1, 1, 1, 1, 1, 1 })]
+    [InlineData(10, 3, 0, new[] { 3, 3, 2 })]
+    [InlineData(5, 8, 4, new[] { 1, 2, 2, 2, 1 })]
+    [InlineData(5, 8, 5, new[] { 0, 2, 2, 2, 2 })]
+    [InlineData(1, 8, 9, new[] { 0, 1, 1, 1, 1, 1, 1, 1, 1 })]
+    [InlineData(0, 8, 9, new[] { 8 })]
+    public void A_frame_runs_steps_until_its_time_is_spent_or_the_step_count_is_reached(long ticksPerFrame, int stepsPerFrame, long ticksBeforeLoad, int[] stepsEachFrame)
     {
         using var host = new HeadlessHost(frameSeconds: 0.02f);
-        // Each step of this scene takes three ticks of the build clock.
         var ticks = 0L;
         Scenes.buildClock = () => ticks;
         Scenes.buildTicksPerFrame = ticksPerFrame;
@@ -127,9 +135,17 @@ public sealed class SteppedSceneBuildTests
         Scenes.Register("Menu", _ => { });
         RegisterStepped("Level", parts: 8, eachStep: () => ticks += 3);
         Scenes.LoadNow("Menu");
+        host.Step();
+        var asked = false;
+        Kept(new List<string>()).onUpdate = _ =>
+        {
+            if (asked) return;
+            asked = true;
+            ticks += ticksBeforeLoad;
+            Scenes.Load("Level");
+        };
         _journal.Clear();
         var counts = new List<int>();
-        Scenes.Load("Level");
         for (int frame = 0; frame < 12 && !_journal.Contains("Level steps over"); frame++)
         {
             var before = _journal.Count(line => line.EndsWith(".Awake", StringComparison.Ordinal));
@@ -137,7 +153,8 @@ public sealed class SteppedSceneBuildTests
             counts.Add(_journal.Count(line => line.EndsWith(".Awake", StringComparison.Ordinal)) - before);
         }
 
-        Assert.Equal(stepsEachFrame, counts.Where(made => made > 0));
+        // The frame that finds no step left only ends the build.
+        Assert.Equal(stepsEachFrame, counts.Take(counts.FindLastIndex(made => made > 0) + 1));
     }
 
     /// <summary>

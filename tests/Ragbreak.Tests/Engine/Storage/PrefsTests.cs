@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Ragbreak.Engine.Hosting;
 using Ragbreak.Engine.Storage;
 using Xunit;
@@ -105,5 +106,33 @@ public class PrefsTests
         Prefs.Open(other);
         Assert.False(Prefs.HasKey("coins"));
         Assert.Equal(other, Prefs.folder);
+    }
+
+    [Fact]
+    public void A_save_is_written_byte_for_byte_as_the_general_serializer_writes_it()
+    {
+        // Saves made by earlier builds and saves made now must read the same, escapes and key order included.
+        using var host = new HeadlessHost();
+        var strings = new Dictionary<string, string>
+        {
+            ["name"] = "say \"hi\" \\ / <b>&amp;</b> 'x' +1",
+            ["lines"] = "one\ntwo\r\nthree\t\u0001",
+            ["non-ascii"] = "café ☃ 日本 😀",
+            ["Zebra"] = "",
+            ["ünïcode key"] = "{\"a\":1}",
+        };
+        var ints = new Dictionary<string, int> { ["b"] = int.MinValue, ["a"] = int.MaxValue, ["B"] = 0, ["level"] = -1 };
+        foreach (var (key, value) in strings) Prefs.SetString(key, value);
+        foreach (var (key, value) in ints) Prefs.SetInt(key, value);
+        Prefs.Save();
+
+        var expected = JsonSerializer.Serialize(new SortedDictionary<string, object>
+        {
+            ["version"] = 1,
+            ["ints"] = new SortedDictionary<string, int>(ints, StringComparer.Ordinal),
+            ["strings"] = new SortedDictionary<string, string>(strings, StringComparer.Ordinal),
+        });
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(host.DataFolder, "prefs.json")));
+        Assert.Equal(expected, saved.RootElement.GetProperty("data").GetRawText());
     }
 }
