@@ -29,10 +29,13 @@ public static class ImpressionHandler
         if (info.AdmobImpressionData is { } admob) ForwardAdmob(info, admob, attribution, userEvents);
     }
 
-    /// <summary>Credits one mediation-network impression to the attribution SDK as the network reported it.</summary>
+    /// <summary>
+    /// Credits one mediation-network impression to the attribution SDK as the network reported it: the
+    /// revenue fix is for the analytics side, which misreads tiny amounts; attribution reads them right.
+    /// </summary>
     public static void ForwardIronsource(IronsourceImpressionData impression, IAttributionSdk attribution)
         => attribution.ForwardAdImpression(new AdImpression(
-            impression.AdUnit ?? "", IronsourceName, impression.AdNetwork ?? "", impression.Placement ?? "", FixRevenue(impression.Revenue ?? 0), Currency));
+            impression.AdUnit ?? "", IronsourceName, impression.AdNetwork ?? "", impression.Placement ?? "", impression.Revenue ?? 0, Currency));
 
     /// <summary>Credits one app-open impression of the ad network, in US dollars, to the attribution SDK.</summary>
     public static void ForwardAppOpen(double revenue, IAttributionSdk attribution)

@@ -44,6 +44,16 @@ public sealed class ImpressionHandlerTests
         Assert.Equal((1.25, UserEventUnit.Count), (revenue.Value, revenue.Unit));
     }
 
+    [Fact]
+    public void A_tiny_mediation_revenue_reaches_attribution_as_reported()
+    {
+        var attribution = new RecordingAttributionSdk();
+
+        ImpressionHandler.ForwardIronsource(new IronsourceImpressionData("rewarded_video", "ironSource", "SkipLevel", 0.00003), attribution);
+
+        Assert.Equal([new AdImpression("rewarded_video", "IronSource", "ironSource", "SkipLevel", 0.00003, "USD")], attribution.Impressions);
+    }
+
     private sealed class RecordingAttributionSdk : IAttributionSdk
     {
         public List<AdImpression> Impressions { get; } = new();
