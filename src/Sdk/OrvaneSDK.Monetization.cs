@@ -1,4 +1,5 @@
 using Ragbreak.Engine.Core;
+using Ragbreak.Sdk.Analytics;
 using Ragbreak.Sdk.Monetization;
 
 namespace Ragbreak.Sdk;
@@ -20,6 +21,27 @@ public static partial class OrvaneSDK
         private static bool _adOnScreenWithoutSdk;
 
         static Monetization() => EngineStatics.RegisterReset(() => _adOnScreenWithoutSdk = false);
+
+        /// <summary>Heard once the player's test group is known, with its id; the same event as the SDK root's.</summary>
+        public static Action<int>? OnTestGroupFound
+        {
+            get => OrvaneSDKBehaviour.OnTestGroupFound;
+            set => OrvaneSDKBehaviour.OnTestGroupFound = value;
+        }
+
+        /// <summary>Heard once analytics has started, with whether it is usable.</summary>
+        public static Action<bool>? OnFirebaseInitialized
+        {
+            get => OrvaneSDKBehaviour.OnFirebaseInitialized;
+            set => OrvaneSDKBehaviour.OnFirebaseInitialized = value;
+        }
+
+        /// <summary>Heard after each remote-configuration fetch, with the parameters it brought.</summary>
+        public static Action<IReadOnlyList<OrvaneRemoteConfigParameter>?>? OnFirebaseRemoteConfigFetched
+        {
+            get => OrvaneSDKBehaviour.OnFirebaseRemoteConfigFetched;
+            set => OrvaneSDKBehaviour.OnFirebaseRemoteConfigFetched = value;
+        }
 
         public static bool IsInterstitialAvailable => Sdk?.IsInterstitialAvailable ?? false;
 

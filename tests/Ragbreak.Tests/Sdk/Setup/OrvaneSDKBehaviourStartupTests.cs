@@ -79,7 +79,8 @@ public sealed class OrvaneSDKBehaviourStartupTests
         using var stage = new SdkRootStage(SdkRootStage.WithToken(s => (s.useEditorTestGroupSettingsOnBuild, s.editorTestGroupID) = (true, 5)));
         stage.AttributionSdk.testGroupId = 2;
         var heard = new List<int>();
-        OrvaneSDKBehaviour.OnTestGroupFound += heard.Add;
+        // The game subscribes through the facade, which hands the same event on.
+        OrvaneSDK.Monetization.OnTestGroupFound += heard.Add;
 
         var sdk = stage.Wake();
 

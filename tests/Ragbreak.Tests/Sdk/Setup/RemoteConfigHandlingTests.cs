@@ -25,7 +25,7 @@ public sealed class RemoteConfigHandlingTests
         using var stage = new SdkRootStage(SdkRootStage.WithToken(s => s.isFirebaseRemoteConfigEnabled = remoteEnabled), RemoteText);
         stage.AttributionSdk.attributionFailure = attributionFailure;
         var fetched = new List<IReadOnlyList<OrvaneRemoteConfigParameter>?>();
-        OrvaneSDKBehaviour.OnFirebaseRemoteConfigFetched += fetched.Add;
+        OrvaneSDK.Monetization.OnFirebaseRemoteConfigFetched += fetched.Add;
 
         var sdk = stage.Wake();
         stage.Host.RunFor(3f);
