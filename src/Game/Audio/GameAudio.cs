@@ -94,6 +94,13 @@ public static class GameAudio
     public static void TakeRendered(bool wait)
     {
         if (_rendering is not { } rendering || (!wait && !rendering.IsCompleted)) return;
+        Take(rendering);
+    }
+
+    // Apart from the check above, which runs every frame: the closure made here would otherwise be
+    // allocated on every call, taken or not.
+    private static void Take(Task<LoadedSoundPack> rendering)
+    {
         var rendered = LoadedOrSilent(() => rendering.GetAwaiter().GetResult(), _renderingFile);
         lock (PackLock) _pack = rendered;
         _rendering = null;
