@@ -6,5 +6,5 @@ namespace Ragbreak.Sdk.Setup;
 /// <summary>The remote cooldown table as remote configuration holds it now.</summary>
 public sealed class RemoteCooldownSource(IRemoteValues values) : IInterstitialCooldownSource
 {
-    public string GetCooldownText() => values.GetString(MultiInterstitialCooldownConfig.Key);
+    public string GetCooldownText() => values.GetString(MultiInterstitialCooldownConfig.RemoteKey);
 }

@@ -19,7 +19,7 @@ public static class InterstitialCooldownUpdate
         if (remoteConfig is null || attribution is null) return;
         var network = attribution.NetworkName?.ToLowerInvariant();
         Log(SdkTag, AdLogMessages.DynamicCooldownUpdatingFromRemote);
-        if (remoteConfig.GetValue()?.TargetGroupInfos is not { } infos) return;
+        if (remoteConfig.ReadTable()?.TargetGroupInfos is not { } infos) return;
         var index = testGroupId - 1;
         if (index < 0 || index >= infos.Length) return;
         var info = infos[index];

@@ -1,16 +1,18 @@
 using System.Collections.ObjectModel;
 using System.Text.Json;
+using Ragbreak.Sdk.Analytics;
 
 namespace Ragbreak.Sdk.Monetization;
 
 /// <summary>
 /// The remote parameter "MultiInterstitialCooldownConfig": a JSON table of interstitial cooldowns
-/// per test group, always read fresh from its source. Text that is not such a table, or whose values
-/// are beyond what any cooldown could sensibly be, is refused and the local cooldown stays.
+/// per test group, published with its default before a fetch and always read fresh from its source
+/// (remote configuration itself, unless a source is given). Text that is not such a table, or whose
+/// values are beyond what any cooldown could sensibly be, is refused and the local cooldown stays.
 /// </summary>
-public sealed class MultiInterstitialCooldownConfig(IInterstitialCooldownSource source)
+public sealed class MultiInterstitialCooldownConfig(IInterstitialCooldownSource? source) : OrvaneRemoteConfigParameter
 {
-    public const string Key = nameof(MultiInterstitialCooldownConfig);
+    public const string RemoteKey = nameof(MultiInterstitialCooldownConfig);
     public const string DebuggingTag = "DynamicCooldown";
     public const string FetchedFromRemote = "Fetched cooldown data from Remote: ";
     public const string Refused = "Refused cooldown data from Remote: not a cooldown table within bounds";
@@ -29,8 +31,14 @@ public sealed class MultiInterstitialCooldownConfig(IInterstitialCooldownSource 
 
     private static readonly JsonSerializerOptions ReadOptions = new() { PropertyNameCaseInsensitive = true, MaxDepth = 8 };
 
+    /// <summary>The parameter as remote configuration holds it, as the SDK finds its parameters.</summary>
+    public MultiInterstitialCooldownConfig()
+        : this(null)
+    {
+    }
+
     /// <summary>What remote configuration falls back to: the general default for each of the three groups.</summary>
-    public static DynamicCooldownConfig GetDefaultValue() => new()
+    public static DynamicCooldownConfig DefaultValue() => new()
     {
         TargetGroupInfos =
         [
@@ -40,10 +48,19 @@ public sealed class MultiInterstitialCooldownConfig(IInterstitialCooldownSource 
         ],
     };
 
-    /// <summary>The table as the source holds it now; null when it is empty or refused.</summary>
-    public DynamicCooldownConfig? GetValue()
+    public override object GetDefaultValue() => DefaultValue();
+
+    public override object? GetValue() => ReadTable();
+
+    /// <summary>Ignored: the table is read fresh whenever it is asked for.</summary>
+    public override void SetValue(string value)
     {
-        var text = source.GetCooldownText();
+    }
+
+    /// <summary>The table as the source holds it now; null when it is empty or refused.</summary>
+    public DynamicCooldownConfig? ReadTable()
+    {
+        var text = source?.GetCooldownText() ?? GetRemoteText();
         AdLogger.Log(DebuggingTag, FetchedFromRemote + text, AdLogType.Debug);
         if (string.IsNullOrEmpty(text)) return null;
         var config = Read(text);

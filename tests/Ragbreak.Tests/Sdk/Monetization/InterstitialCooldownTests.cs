@@ -115,7 +115,7 @@ public sealed class InterstitialCooldownTests
     {
         const string entry = """{"InterstitialCoolDown":30,"NetworkCooldowns":{}}""";
 
-        Assert.Equal($$"""{"TargetGroupInfos":[{{entry}},{{entry}},{{entry}}]}""", MultiInterstitialCooldownConfig.GetDefaultValue().ToString());
+        Assert.Equal($$"""{"TargetGroupInfos":[{{entry}},{{entry}},{{entry}}]}""", MultiInterstitialCooldownConfig.DefaultValue().ToString());
     }
 
     // Jump the host's clock to an exact second and run one frame there.

@@ -2,6 +2,7 @@ using Ragbreak.Engine.Core;
 using Ragbreak.Sdk;
 using Ragbreak.Sdk.Analytics;
 using Ragbreak.Sdk.Monetization;
+using Ragbreak.Sdk.Setup;
 using Xunit;
 
 namespace Ragbreak.Tests.Sdk.Setup;
@@ -40,6 +41,29 @@ public sealed class RemoteConfigHandlingTests
         Assert.Equal(
             attributionFailure is null ? [] : [(LogLevel.Error, "[OrvaneSDK Monetization] JustTrack : Failed to fetche JT user attribution data: " + attributionFailure)],
             stage.Log.Lines.Where(l => l.Level == LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_cooldown_table_is_a_remote_parameter_whose_default_stands_when_a_fetch_lacks_it()
+    {
+        // Group 3's own cooldown is longer than the default table's thirty seconds.
+        using var stage = new SdkRootStage(SdkRootStage.WithToken(s =>
+        {
+            s.isFirebaseRemoteConfigEnabled = true;
+            s.testGroup3Settings.interstitialCooldown = 45f;
+        }), """{"OrvaneExperiment_colour": "2"}""");
+        stage.AttributionSdk.testGroupId = 3;
+        var fetched = new List<IReadOnlyList<OrvaneRemoteConfigParameter>?>();
+        OrvaneSDK.Monetization.OnFirebaseRemoteConfigFetched += fetched.Add;
+
+        var sdk = stage.Wake();
+        stage.Host.RunFor(3f);
+
+        Assert.Contains(Assert.Single(fetched)!, p => p is MultiInterstitialCooldownConfig);
+        var table = Assert.IsType<DynamicCooldownConfig>(OrvaneFirebaseManager.Instance!.GetRemoteConfigValue(typeof(MultiInterstitialCooldownConfig)));
+        Assert.Equal(MultiInterstitialCooldownConfig.DefaultValue().ToString(), table.ToString());
+        Assert.Same(Settings.Instance.testGroup3Settings, sdk.ActiveTestGroupSettings);
+        Assert.Equal(30f, sdk.ActiveTestGroupSettings.interstitialCooldown);
     }
 
     [Fact]
