@@ -11,6 +11,7 @@ internal sealed class PathTween : ValueTween
     private readonly PathType _type;
     private readonly int _resolution;
     private PathCurve? _curve;
+    private Vector3 _curveStart;
 
     public PathTween(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float duration, PathType type, int resolution)
         : base(duration)
@@ -24,7 +25,14 @@ internal sealed class PathTween : ValueTween
         _resolution = resolution;
     }
 
-    private protected override void Begin() => _curve = new PathCurve(_getter(), _waypoints, _type, _resolution);
+    // A tween played again from where it started last time follows the same curve: no new one is made.
+    private protected override void Begin()
+    {
+        var start = _getter();
+        if (_curve is not null && start == _curveStart) return;
+        _curve = new PathCurve(start, _waypoints, _type, _resolution);
+        _curveStart = start;
+    }
 
     private protected override void Apply(float t) => _setter(_curve!.Evaluate(Math.Clamp(t, 0f, 1f)));
 }

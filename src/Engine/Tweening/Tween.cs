@@ -23,7 +23,8 @@ public abstract class Tween
     /// <summary>The sequence that drives this tween, if any; the engine only drives tweens without one.</summary>
     internal Sequence? owner;
 
-    internal readonly int createdFrame;
+    /// <summary>The frame it was made or last played again in: it first moves in the frame after.</summary>
+    internal int createdFrame { get; private set; }
 
     private protected Tween() => createdFrame = Time.frameCount;
 
@@ -108,6 +109,23 @@ public abstract class Tween
         if (Loops < 0 && Duration > 0f) Loops = PassAt(Math.Max(_position - Delay, 0f)) + 1;
         GoTo(TotalDuration);
         if (owner is null) Kill();
+    }
+
+    /// <summary>
+    /// Plays a completed tween again from its start with its settings and callbacks, as if it had just
+    /// been made: it first moves in the next frame and reads its start values anew. A tween played
+    /// again this way costs nothing new, where making another would.
+    /// </summary>
+    public void Restart()
+    {
+        if (!_complete || owner is not null)
+            throw new InvalidOperationException("Only a completed tween that runs on its own can be played again.");
+        _position = 0f;
+        _started = false;
+        _complete = false;
+        _killed = false;
+        createdFrame = Time.frameCount;
+        TweenEngine.Readd(this);
     }
 
     public void Pause() => _paused = true;

@@ -14,6 +14,12 @@ internal static class TweenEngine
 
     internal static void Add(Tween tween) => Running.Add(tween);
 
+    /// <summary>Takes a tween played again back in, unless it completed this frame and has not been swept out yet.</summary>
+    internal static void Readd(Tween tween)
+    {
+        if (!Running.Contains(tween)) Running.Add(tween);
+    }
+
     internal static void Update(float deltaTime, float unscaledDeltaTime)
     {
         var count = Running.Count;

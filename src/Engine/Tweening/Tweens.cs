@@ -49,6 +49,17 @@ public static class Tweens
 
     public static Sequence Sequence() => Run(new Sequence());
 
+    /// <summary>
+    /// Plays <paramref name="tween"/> again when it has completed, else makes a new one with
+    /// <paramref name="make"/>: an animation repeated over and over then costs nothing new each time.
+    /// </summary>
+    public static T Again<T>(T? tween, Func<T> make) where T : Tween
+    {
+        if (tween is not { IsComplete: true }) return make();
+        tween.Restart();
+        return tween;
+    }
+
     /// <summary>Calls <paramref name="callback"/> once, <paramref name="seconds"/> from now.</summary>
     public static Sequence After(float seconds, Action callback) => Sequence().AppendInterval(seconds).AppendCallback(callback);
 

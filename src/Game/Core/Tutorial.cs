@@ -43,6 +43,10 @@ public sealed class Tutorial : Behaviour
 
     /// <summary>The gesture in the hand's anchored coordinates, fixed when shown so a later camera move does not bend it.</summary>
     private readonly Vector2[] _path = new Vector2[3];
+    private ValueTween? _pass;
+    private Func<ValueTween>? _makePass;
+    private int _pathVersion;
+    private int _passPath = -1;
 
     /// <summary>Shows the hand and loops the gesture: 0.5 s pressed at the start, 2 s along the path, 0.5 s at the end.</summary>
     public void Show()
@@ -50,6 +54,7 @@ public sealed class Tutorial : Behaviour
         gameObject.SetActive(true);
         var camera = cam ?? Camera.main;
         if (camera is null || handTransform is null || startPoint is null || midPoint is null || endPoint is null) return;
+        _pathVersion++;
         _path[0] = ToHand(handTransform, camera.WorldToScreenPoint(startPoint.position + new Vector3(0f, StartRaise, 0f)));
         _path[1] = ToHand(handTransform, camera.WorldToScreenPoint(midPoint.position));
         _path[2] = ToHand(handTransform, camera.WorldToScreenPoint(endPoint.position + new Vector3(0f, EndRaise, 0f)));
@@ -81,10 +86,15 @@ public sealed class Tutorial : Behaviour
     private void MoveAlongPath()
     {
         if (!isActiveAndEnabled) return;
-        handTransform!.FollowPath(_path, MoveSeconds, PathType.CatmullRom, PathResolution)
-            .SetEase(Ease.Linear)
-            .OnComplete(onEnd.Invoke);
+        // The same pass is played again and again while the path stays: the menu makes nothing new each time.
+        if (_passPath != _pathVersion) _pass = null;
+        _pass = Tweens.Again(_pass, _makePass ??= MakePass);
+        _passPath = _pathVersion;
     }
+
+    private ValueTween MakePass() => handTransform!.FollowPath(_path, MoveSeconds, PathType.CatmullRom, PathResolution)
+        .SetEase(Ease.Linear)
+        .OnComplete(onEnd.Invoke);
 
     private void Hide()
     {

@@ -63,13 +63,16 @@ public static class TutorialPrefab
             t.midPoint = Point(points, "Middle", DefaultMiddle);
             t.endPoint = Point(points, "End", DefaultEnd);
         });
-        // The ring grows as the finger presses and fades as it lets go.
+        // The ring grows as the finger presses and fades as it lets go, the same two tweens every pass.
+        ValueTween? grow = null, shrink = null;
+        Func<ValueTween> makeGrow = () => ring.ScaleTo(1f, PressSeconds).SetEase(Ease.OutBack);
+        Func<ValueTween> makeShrink = () => ring.ScaleTo(0f, PressSeconds).SetEase(Ease.InQuad);
         tutorial.onStart.AddListener(() =>
         {
             ring.scale = Vector2.Zero;
-            ring.ScaleTo(1f, PressSeconds).SetEase(Ease.OutBack);
+            grow = Tweens.Again(grow, makeGrow);
         });
-        tutorial.onEnd.AddListener(() => ring.ScaleTo(0f, PressSeconds).SetEase(Ease.InQuad));
+        tutorial.onEnd.AddListener(() => shrink = Tweens.Again(shrink, makeShrink));
         return tutorial;
     }
 
