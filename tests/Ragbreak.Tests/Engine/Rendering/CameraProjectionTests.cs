@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Ragbreak.Tests.Engine.Rendering;
 
-public class PerspectiveCameraTests
+public class CameraProjectionTests
 {
     private static Camera LookingAt(Vector3 eye, Vector3 target)
     {
