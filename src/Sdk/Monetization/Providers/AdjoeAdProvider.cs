@@ -18,7 +18,6 @@ public sealed class AdjoeAdProvider : NetworkAdProvider
     private readonly AdProviderSettings _settings;
 
     private bool _isInitialized;
-    private bool _shouldLoadNewRewardedVideoAd = true;
     private string _bannerPlacementID = "";
     private string _interstitialPlacementID = "";
     private string _rewardedVideoPlacementID = "";
@@ -67,27 +66,7 @@ public sealed class AdjoeAdProvider : NetworkAdProvider
         LoadRewardedVideo();
     }
 
-    public override void LoadAd(AdType adType)
-    {
-        switch (adType)
-        {
-            case AdType.Banner: LoadBanner(); break;
-            case AdType.Interstitial: LoadInterstitial(); break;
-            case AdType.RewardedVideo: LoadRewardedVideo(); break;
-            case AdType.AppOpen: throw new NotSupportedException("adjoe has no app-open ad.");
-        }
-    }
 
-    public override void ShowAd(AdType adType, string placementName, Action? onSuccess, Action<AdError>? onFailure)
-    {
-        switch (adType)
-        {
-            case AdType.Banner: ShowBanner(); break;
-            case AdType.Interstitial: ShowInterstitial(placementName, onSuccess, onFailure); break;
-            case AdType.RewardedVideo: ShowRewardedVideo(placementName, onSuccess, onFailure); break;
-            case AdType.AppOpen: throw new NotSupportedException("adjoe has no app-open ad.");
-        }
-    }
 
     public override void HideBanners()
     {
@@ -124,7 +103,11 @@ public sealed class AdjoeAdProvider : NetworkAdProvider
         }, error => Log(AdLogMessages.JustTrackUserIDFetchingFailed + error));
     }
 
-    private void LoadBanner()
+    protected override void LoadAppOpen() => throw new NotSupportedException("adjoe has no app-open ad.");
+
+    protected override void ShowAppOpen(Action? onSuccess, Action<AdError>? onFailure) => throw new NotSupportedException("adjoe has no app-open ad.");
+
+    protected override void LoadBanner()
     {
         if (!IsBannerEnabled()) return;
         Log(AdLogMessages.BannerAdLoadingStart);
@@ -146,7 +129,7 @@ public sealed class AdjoeAdProvider : NetworkAdProvider
         });
     }
 
-    private void ShowBanner()
+    protected override void ShowBanner()
     {
         if (!IsBannerEnabled()) return;
         Log(AdLogMessages.BannerAdShowingStart);
@@ -161,7 +144,7 @@ public sealed class AdjoeAdProvider : NetworkAdProvider
         return true;
     }
 
-    private void LoadInterstitial()
+    protected override void LoadInterstitial()
     {
         if (!IsInterstitialEnabled()) return;
         Log(AdLogMessages.InterstitialAdLoadingStart);
@@ -176,7 +159,7 @@ public sealed class AdjoeAdProvider : NetworkAdProvider
         });
     }
 
-    private void ShowInterstitial(string placementName, Action? onSuccess, Action<AdError>? onFailure)
+    protected override void ShowInterstitial(string placementName, Action? onSuccess, Action<AdError>? onFailure)
     {
         if (!IsInterstitialEnabled())
         {
@@ -203,30 +186,23 @@ public sealed class AdjoeAdProvider : NetworkAdProvider
         });
     }
 
-    private void LoadRewardedVideo()
+    protected override void LoadRewardedVideo()
     {
-        if (!IsRewardedVideoEnabled()) return;
-        if (!_shouldLoadNewRewardedVideoAd)
-        {
-            Log(AdLogMessages.RewardedVideoAdOngoingLoadRequest);
-            return;
-        }
-        _shouldLoadNewRewardedVideoAd = false;
-        Log(AdLogMessages.RewardedVideoAdLoadingStart);
+        if (!BeginRewardedVideoLoad()) return;
         _network.LoadRewarded(_rewardedVideoPlacementID, () =>
         {
-            _shouldLoadNewRewardedVideoAd = false;
+            shouldLoadNewRewardedVideoAd = false;
             Log(AdLogMessages.RewardedVideoAdLoaded);
             Raise(AdType.RewardedVideo, AdEvent.Loaded);
         }, message =>
         {
-            _shouldLoadNewRewardedVideoAd = true;
+            shouldLoadNewRewardedVideoAd = true;
             Log(AdLogMessages.RewardedVideoAdLoadFailed + ": " + message);
             Raise(AdType.RewardedVideo, AdEvent.FailedToLoad, error: Error(RewardedLoadFailed, ""));
         });
     }
 
-    private void ShowRewardedVideo(string placementName, Action? onSuccess, Action<AdError>? onFailure)
+    protected override void ShowRewardedVideo(string placementName, Action? onSuccess, Action<AdError>? onFailure)
     {
         if (!IsRewardedVideoEnabled())
         {
@@ -235,23 +211,23 @@ public sealed class AdjoeAdProvider : NetworkAdProvider
         }
         Log(AdLogMessages.RewardedVideoAdShowingStart);
         var hasEarnedReward = false;
-        _shouldLoadNewRewardedVideoAd = true;
+        shouldLoadNewRewardedVideoAd = true;
         _network.ShowRewarded(_rewardedVideoPlacementID, _ =>
         {
             hasEarnedReward = true;
             Raise(new AdEventInfo(AdType.RewardedVideo, AdEvent.Rewarded));
         }, () =>
         {
-            _shouldLoadNewRewardedVideoAd = true;
+            shouldLoadNewRewardedVideoAd = true;
             RewardedVideoClosed(hasEarnedReward, placementName, RewardedClosedWithoutReward, onSuccess, onFailure);
         }, message =>
         {
-            _shouldLoadNewRewardedVideoAd = true;
+            shouldLoadNewRewardedVideoAd = true;
             Log(AdLogMessages.RewardedVideoAdShowFailed);
             ShowFailed(AdType.RewardedVideo, placementName, Error(message, placementName), onFailure);
         }, () =>
         {
-            _shouldLoadNewRewardedVideoAd = true;
+            shouldLoadNewRewardedVideoAd = true;
             ShowFailed(AdType.RewardedVideo, placementName, Error(AdExpired, placementName), onFailure);
             LoadRewardedVideo();
         });

@@ -24,7 +24,6 @@ public sealed class AdmobAdProvider : NetworkAdProvider
     private bool _isInitialized;
     private bool _shouldLoadNewBannerAd = true;
     private bool _shouldLoadNewInterstitialAd = true;
-    private bool _shouldLoadNewRewardedVideoAd = true;
     private IAdmobBannerView? _bannerAd;
     private bool _isBannerLoaded;
     private IAdmobFullScreenAd? _interstitialAd;
@@ -82,27 +81,7 @@ public sealed class AdmobAdProvider : NetworkAdProvider
         _network.Initialize(OnNetworkInitialized);
     }
 
-    public override void LoadAd(AdType adType)
-    {
-        switch (adType)
-        {
-            case AdType.Banner: LoadBanner(); break;
-            case AdType.Interstitial: LoadInterstitial(); break;
-            case AdType.RewardedVideo: LoadRewardedVideo(); break;
-            case AdType.AppOpen: LoadAppOpen(null); break;
-        }
-    }
 
-    public override void ShowAd(AdType adType, string placementName, Action? onSuccess, Action<AdError>? onFailure)
-    {
-        switch (adType)
-        {
-            case AdType.Banner: ShowBanner(); break;
-            case AdType.Interstitial: ShowInterstitial(placementName, onSuccess, onFailure); break;
-            case AdType.RewardedVideo: ShowRewardedVideo(placementName, onSuccess, onFailure); break;
-            case AdType.AppOpen: ShowAppOpen(onSuccess, onFailure); break;
-        }
-    }
 
     public override void HideBanners()
     {
@@ -162,7 +141,7 @@ public sealed class AdmobAdProvider : NetworkAdProvider
         LoadRewardedVideo();
     }
 
-    private void LoadBanner()
+    protected override void LoadBanner()
     {
         if (!IsBannerEnabled() || !_shouldLoadNewBannerAd) return;
         _bannerAd?.Destroy();
@@ -189,7 +168,7 @@ public sealed class AdmobAdProvider : NetworkAdProvider
         banner.LoadAd();
     }
 
-    private void ShowBanner()
+    protected override void ShowBanner()
     {
         if (!IsBannerEnabled() || _bannerAd is null) return;
         Log(AdLogMessages.BannerAdShowingStart);
@@ -198,7 +177,7 @@ public sealed class AdmobAdProvider : NetworkAdProvider
         if (_isBannerLoaded) SetWhiteSpace(true);
     }
 
-    private void LoadInterstitial()
+    protected override void LoadInterstitial()
     {
         if (!IsInterstitialEnabled() || !_shouldLoadNewInterstitialAd) return;
         _interstitialAd?.Destroy();
@@ -222,7 +201,7 @@ public sealed class AdmobAdProvider : NetworkAdProvider
         });
     }
 
-    private void ShowInterstitial(string placementName, Action? onSuccess, Action<AdError>? onFailure)
+    protected override void ShowInterstitial(string placementName, Action? onSuccess, Action<AdError>? onFailure)
     {
         if (!IsInterstitialEnabled() || _interstitialAd is not { } ad)
         {
@@ -250,23 +229,16 @@ public sealed class AdmobAdProvider : NetworkAdProvider
         ad.Show();
     }
 
-    private void LoadRewardedVideo()
+    protected override void LoadRewardedVideo()
     {
-        if (!IsRewardedVideoEnabled()) return;
-        if (!_shouldLoadNewRewardedVideoAd)
-        {
-            Log(AdLogMessages.RewardedVideoAdOngoingLoadRequest);
-            return;
-        }
+        if (!BeginRewardedVideoLoad()) return;
         _rewardedAd?.Destroy();
         _rewardedAd = null;
-        Log(AdLogMessages.RewardedVideoAdLoadingStart);
-        _shouldLoadNewRewardedVideoAd = false;
         _network.LoadRewarded(_rewardedVideoPlacementID, (ad, message) =>
         {
             if (ad is null)
             {
-                _shouldLoadNewRewardedVideoAd = true;
+                shouldLoadNewRewardedVideoAd = true;
                 var error = Error(message, _rewardedVideoPlacementID);
                 Log(AdLogMessages.RewardedVideoAdLoadFailed + ": " + error.ErrorMessage, AdLogType.Error);
                 Raise(AdType.RewardedVideo, AdEvent.FailedToLoad, _rewardedVideoPlacementID, error);
@@ -274,12 +246,12 @@ public sealed class AdmobAdProvider : NetworkAdProvider
             }
             _rewardedAd = ad;
             Log(AdLogMessages.RewardedVideoAdLoaded);
-            _shouldLoadNewRewardedVideoAd = false;
+            shouldLoadNewRewardedVideoAd = false;
             Raise(AdType.RewardedVideo, AdEvent.Loaded);
         });
     }
 
-    private void ShowRewardedVideo(string placementName, Action? onSuccess, Action<AdError>? onFailure)
+    protected override void ShowRewardedVideo(string placementName, Action? onSuccess, Action<AdError>? onFailure)
     {
         if (!IsRewardedVideoEnabled() || _rewardedAd is not { } ad)
         {
@@ -289,15 +261,15 @@ public sealed class AdmobAdProvider : NetworkAdProvider
         Log(AdLogMessages.RewardedVideoAdShowingStart);
         _rewardedAd = null;
         var hasEarnedReward = false;
-        _shouldLoadNewRewardedVideoAd = true;
+        shouldLoadNewRewardedVideoAd = true;
         ad.OnAdFullScreenContentClosed += () =>
         {
-            _shouldLoadNewRewardedVideoAd = true;
+            shouldLoadNewRewardedVideoAd = true;
             RewardedVideoClosed(hasEarnedReward, placementName, RewardedClosedWithoutReward, onSuccess, onFailure);
         };
         ad.OnAdFullScreenContentFailed += message =>
         {
-            _shouldLoadNewRewardedVideoAd = true;
+            shouldLoadNewRewardedVideoAd = true;
             var error = Error(message, placementName);
             Log(AdLogMessages.RewardedVideoAdShowFailed + ": " + error.ErrorMessage, AdLogType.Error);
             ShowFailed(AdType.RewardedVideo, placementName, error, onFailure);
@@ -305,6 +277,8 @@ public sealed class AdmobAdProvider : NetworkAdProvider
         ad.OnAdPaid += value => RaisePaid(AdType.RewardedVideo, _rewardedVideoPlacementID, value);
         ad.Show(() => hasEarnedReward = true);
     }
+
+    protected override void LoadAppOpen() => LoadAppOpen(null);
 
     private void LoadAppOpen(Action? onAnswered)
     {
@@ -342,7 +316,7 @@ public sealed class AdmobAdProvider : NetworkAdProvider
     private bool CanShowAppOpenAd() => !_isShowingAppOpenAd && Time.realtimeSinceStartup < _appOpenAdExpirationTime;
 
     // The one app-open ad of the run: shown after its start-up load, or when asked for by the game.
-    private void ShowAppOpen(Action? onSuccess, Action<AdError>? onFailure)
+    protected override void ShowAppOpen(Action? onSuccess, Action<AdError>? onFailure)
     {
         if (!IsAppOpenEnabled() || _appOpenAd is not { } ad || _isShowingAppOpenAd || _hasAppOpenAdShown)
         {

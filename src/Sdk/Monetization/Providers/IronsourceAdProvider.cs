@@ -19,7 +19,6 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
 
     private bool _isInitialized;
     private bool _isStarted;
-    private bool _shouldLoadNewRewardedVideoAd = true;
     private bool _isBannerLoaded;
     private bool _hasEarnedReward;
     private string _lastRequestedInterstitialPlacementName = "";
@@ -63,25 +62,7 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
         if (!string.IsNullOrEmpty(appId)) _network.StartAdQuality(appId);
     }
 
-    public override void LoadAd(AdType adType)
-    {
-        switch (adType)
-        {
-            case AdType.Banner: LoadBanner(); break;
-            case AdType.Interstitial: LoadInterstitial(); break;
-            case AdType.RewardedVideo: LoadRewardedVideo(); break;
-        }
-    }
 
-    public override void ShowAd(AdType adType, string placementName, Action? onSuccess, Action<AdError>? onFailure)
-    {
-        switch (adType)
-        {
-            case AdType.Banner: ShowBanner(); break;
-            case AdType.Interstitial: ShowInterstitial(placementName, onSuccess, onFailure); break;
-            case AdType.RewardedVideo: ShowRewardedVideo(placementName, onSuccess, onFailure); break;
-        }
-    }
 
     public override void HideBanners()
     {
@@ -157,14 +138,14 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
         LoadRewardedVideo();
     }
 
-    private void LoadBanner()
+    protected override void LoadBanner()
     {
         if (!IsBannerEnabled()) return;
         Log(AdLogMessages.BannerAdLoadingStart);
         _network.LoadBanner();
     }
 
-    private void ShowBanner()
+    protected override void ShowBanner()
     {
         if (!IsBannerEnabled()) return;
         Log(AdLogMessages.BannerAdShowingStart);
@@ -174,14 +155,14 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
     }
 
     // No guard: every request goes to the network, which keeps the one ad it holds.
-    private void LoadInterstitial()
+    protected override void LoadInterstitial()
     {
         if (!IsInterstitialEnabled()) return;
         Log(AdLogMessages.InterstitialAdLoadingStart);
         _network.LoadInterstitial();
     }
 
-    private void ShowInterstitial(string placementName, Action? onSuccess, Action<AdError>? onFailure)
+    protected override void ShowInterstitial(string placementName, Action? onSuccess, Action<AdError>? onFailure)
     {
         if (!IsInterstitialEnabled())
         {
@@ -200,20 +181,13 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
         _network.ShowInterstitial(placementName);
     }
 
-    private void LoadRewardedVideo()
+    protected override void LoadRewardedVideo()
     {
-        if (!IsRewardedVideoEnabled()) return;
-        if (!_shouldLoadNewRewardedVideoAd)
-        {
-            Log(AdLogMessages.RewardedVideoAdOngoingLoadRequest);
-            return;
-        }
-        _shouldLoadNewRewardedVideoAd = false;
-        Log(AdLogMessages.RewardedVideoAdLoadingStart);
+        if (!BeginRewardedVideoLoad()) return;
         _network.LoadRewardedVideo();
     }
 
-    private void ShowRewardedVideo(string placementName, Action? onSuccess, Action<AdError>? onFailure)
+    protected override void ShowRewardedVideo(string placementName, Action? onSuccess, Action<AdError>? onFailure)
     {
         if (!IsRewardedVideoEnabled())
         {
@@ -229,7 +203,7 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
         Log(AdLogMessages.RewardedVideoAdShowingStart);
         _hasEarnedReward = false;
         _lastRequestedRewardedVideoPlacementName = placementName;
-        _shouldLoadNewRewardedVideoAd = true;
+        shouldLoadNewRewardedVideoAd = true;
         _network.ShowRewardedVideo(placementName);
     }
 
@@ -282,14 +256,14 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
 
     private void OnRewardedVideoAvailable()
     {
-        _shouldLoadNewRewardedVideoAd = false;
+        shouldLoadNewRewardedVideoAd = false;
         Log(AdLogMessages.RewardedVideoAdLoaded);
         Raise(AdType.RewardedVideo, AdEvent.Loaded);
     }
 
     private void OnRewardedVideoUnavailable()
     {
-        _shouldLoadNewRewardedVideoAd = true;
+        shouldLoadNewRewardedVideoAd = true;
         Log(AdLogMessages.RewardedVideoAdLoadFailed, AdLogType.Error);
         Raise(AdType.RewardedVideo, AdEvent.FailedToLoad, error: Error(RewardedLoadFailed, ""));
     }
@@ -302,7 +276,7 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
 
     private void OnRewardedVideoShowFailed(string description)
     {
-        _shouldLoadNewRewardedVideoAd = true;
+        shouldLoadNewRewardedVideoAd = true;
         var placementName = _lastRequestedRewardedVideoPlacementName;
         var error = Error(description, placementName);
         Log(AdLogMessages.RewardedVideoAdShowFailed, AdLogType.Error);
@@ -311,7 +285,7 @@ public sealed class IronsourceAdProvider : NetworkAdProvider
 
     private void OnRewardedVideoClosed()
     {
-        _shouldLoadNewRewardedVideoAd = true;
+        shouldLoadNewRewardedVideoAd = true;
         var answer = _rewardedAnswer.Take();
         var placementName = _lastRequestedRewardedVideoPlacementName;
         var hasEarnedReward = _hasEarnedReward;

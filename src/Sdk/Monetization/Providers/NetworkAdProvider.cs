@@ -59,9 +59,28 @@ public abstract class NetworkAdProvider : IAdProvider
 
     public abstract void Init(bool isAdQualitySDKEnabled);
 
-    public abstract void LoadAd(AdType adType);
+    /// <summary>Hands a load to the format's own step; a format the network lacks is left to it to answer.</summary>
+    public void LoadAd(AdType adType)
+    {
+        switch (adType)
+        {
+            case AdType.Banner: LoadBanner(); break;
+            case AdType.Interstitial: LoadInterstitial(); break;
+            case AdType.RewardedVideo: LoadRewardedVideo(); break;
+            case AdType.AppOpen: LoadAppOpen(); break;
+        }
+    }
 
-    public abstract void ShowAd(AdType adType, string placementName, Action? onSuccess, Action<AdError>? onFailure);
+    public void ShowAd(AdType adType, string placementName, Action? onSuccess, Action<AdError>? onFailure)
+    {
+        switch (adType)
+        {
+            case AdType.Banner: ShowBanner(); break;
+            case AdType.Interstitial: ShowInterstitial(placementName, onSuccess, onFailure); break;
+            case AdType.RewardedVideo: ShowRewardedVideo(placementName, onSuccess, onFailure); break;
+            case AdType.AppOpen: ShowAppOpen(onSuccess, onFailure); break;
+        }
+    }
 
     public string GetProviderName() => _providerName;
 
@@ -137,6 +156,47 @@ public abstract class NetworkAdProvider : IAdProvider
     }
 
     protected void SetWhiteSpace(bool active) => setBannerWhiteSpaceActive?.Invoke(active);
+
+    protected abstract void LoadBanner();
+
+    protected abstract void ShowBanner();
+
+    protected abstract void LoadInterstitial();
+
+    protected abstract void ShowInterstitial(string placementName, Action? onSuccess, Action<AdError>? onFailure);
+
+    protected abstract void LoadRewardedVideo();
+
+    protected abstract void ShowRewardedVideo(string placementName, Action? onSuccess, Action<AdError>? onFailure);
+
+    /// <summary>Only AdMob serves app-open ads; the others ignore the request.</summary>
+    protected virtual void LoadAppOpen()
+    {
+    }
+
+    protected virtual void ShowAppOpen(Action? onSuccess, Action<AdError>? onFailure)
+    {
+    }
+
+    /// <summary>
+    /// Cleared while a rewarded video loads or waits to be shown, set again once a new one is wanted:
+    /// a load asked for meanwhile is only logged.
+    /// </summary>
+    protected bool shouldLoadNewRewardedVideoAd { get; set; } = true;
+
+    /// <summary>Claims a rewarded-video load and logs its start; false, logged as ongoing, while one is under way.</summary>
+    protected bool BeginRewardedVideoLoad()
+    {
+        if (!IsRewardedVideoEnabled()) return false;
+        if (!shouldLoadNewRewardedVideoAd)
+        {
+            Log(AdLogMessages.RewardedVideoAdOngoingLoadRequest);
+            return false;
+        }
+        shouldLoadNewRewardedVideoAd = false;
+        Log(AdLogMessages.RewardedVideoAdLoadingStart);
+        return true;
+    }
 
     protected void Log(string message, AdLogType adLogType = AdLogType.Debug) => AdLogger.Log(_providerName, message, adLogType);
 }
