@@ -352,7 +352,7 @@ public sealed class OrvaneSDKBehaviour : Behaviour
         RemoteConfigHandler.FetchAttribution(AttributionSdk, attribution =>
         {
             if (!IsAlive) return;
-            UpdateInterstitialCooldown(parameters is null ? null : new MultiInterstitialCooldownConfig(new RemoteCooldownSource(analytics)), attribution);
+            UpdateInterstitialCooldown(parameters?.OfType<MultiInterstitialCooldownConfig>().FirstOrDefault(), attribution);
             analytics.LogJustTrackAttributionEvent(attribution.NetworkName, attribution.ChannelName, attribution.CampaignName);
             analytics.SetCrashlyticsExternalUserId(attribution.UserID);
             _adManager?.SetUserAttributionData(attribution);
