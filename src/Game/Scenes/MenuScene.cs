@@ -54,8 +54,9 @@ internal static class MenuScene
         menu.homeButtons = home;
         menu.character = scene.FindById("player")?.transform;
         menu.shopStand = ShopStand;
-        menu.moneyText = CurrencyPill(home.transform, "Money", LevelUiIcons.Coin, TopLeft, new Vector2(170f, -90f));
-        menu.skullText = CurrencyPill(home.transform, "Skulls", LevelUiIcons.Skull, TopLeft, new Vector2(170f, -200f));
+        var money = CurrencyPill(home.transform, "Money", LevelUiIcons.Coin, TopLeft, new Vector2(170f, -90f));
+        var skulls = CurrencyPill(home.transform, "Skulls", LevelUiIcons.Skull, TopLeft, new Vector2(170f, -200f));
+        home.AddComponent<WalletDisplay>(w => (w.moneyText, w.skullText) = (money, skulls));
         Label(home.transform, "Title", "RAGBREAK", 180f, Top, new Vector2(0f, -420f), new Vector2(1040f, 240f), Gold);
         var play = TextButton(home.transform, PlayButtonName, "PLAY", 120f, Bottom, new Vector2(0f, 500f), new Vector2(620f, 210f), Green, controller.OnClickPlay);
         play.gameObject.AddComponent<PulseLoop>(p =>

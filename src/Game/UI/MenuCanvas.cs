@@ -1,20 +1,17 @@
-using System.Globalization;
 using System.Numerics;
-using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
-using Ragbreak.Engine.UI;
-using Ragbreak.Game.Core;
 using Ragbreak.Game.Skins;
 using Ragbreak.Game.UI.Shop;
 
 namespace Ragbreak.Game.UI;
 
-/// <summary>The home screen's canvas: the wallet, the way back into play and, once a level was played, the shop and the hideout.</summary>
+/// <summary>
+/// The home screen's canvas: the way back into play and, once a level was played, the shop and the
+/// hideout. Its wallet is the game panel's wallet display, which follows every balance change itself.
+/// </summary>
 public sealed class MenuCanvas : Behaviour
 {
     public SkinShopPanel? skinShopPanel;
-    public Text? moneyText;
-    public Text? skullText;
     public GameObject? bottomPanel;
 
     /// <summary>What the shop covers while it is open: the title and the buttons.</summary>
@@ -28,12 +25,7 @@ public sealed class MenuCanvas : Behaviour
 
     public void Initialize(SkinSystem skinSystem, bool showBottomPanel)
     {
-        if (skinShopPanel is not null)
-        {
-            skinShopPanel.Initialize(skinSystem);
-            skinShopPanel.onMoneyUpdate += UpdateCurrencies;
-        }
-        UpdateCurrencies();
+        skinShopPanel?.Initialize(skinSystem);
         bottomPanel?.SetActive(showBottomPanel);
     }
 
@@ -53,18 +45,5 @@ public sealed class MenuCanvas : Behaviour
         skinShopPanel?.Hide();
         homeButtons?.SetActive(true);
         if (character is not null) character.position = _homeStand;
-        UpdateCurrencies();
-    }
-
-    internal void UpdateCurrencies()
-    {
-        if (moneyText is not null) moneyText.text = AppManager.Money.ToString(CultureInfo.InvariantCulture);
-        if (skullText is not null) skullText.text = AppManager.Skull.ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>The development money key pays anywhere; the wallet here follows it.</summary>
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(KeyCode.M)) UpdateCurrencies();
     }
 }
