@@ -35,7 +35,7 @@ internal static class LevelUiKit
     /// A banner takes this much of the bottom of the screen; buttons near the bottom stay above it so
     /// none is half hidden under it or pressed through it.
     /// </summary>
-    public const float BannerClearance = 150f;
+    public const float BannerClearance = Ragbreak.Platform.Ads.Screens.TestAdScreens.DefaultBannerHeight;
 
     private const float LipHeight = 12f;
 

@@ -354,14 +354,11 @@ public sealed class EditorOverlay(LevelEditor editor, ScreenPainter painter, Tex
             EditorLook.None, alignment);
     }
 
-    // A banner's height in reference pixels, as the level's own buttons keep clear of it.
-    private const float PlayBadgeLift = 150f;
-
     private void DrawPlayBadge()
     {
         // Bottom left, just above where a banner goes: the top holds the level's wallet and number.
         var size = new Vector2(MathF.Min(340f, Screen.width - 16f), 30f);
-        var min = new Vector2(8f, PlayBadgeLift * Engine.UI.Canvas.scaleFactor + 8f);
+        var min = new Vector2(8f, Platform.Ads.Screens.TestAdScreens.DefaultBannerHeight * Engine.UI.Canvas.scaleFactor + 8f);
         painter.FillRoundedRect(min, size, 17f, new Color(0.05f, 0.06f, 0.09f, 0.75f));
         var label = editor.recording ? "PLAY-TEST  ·  RECORDING  ·  Esc: back" : "PLAY-TEST  ·  Esc: back to the editor";
         text.DrawInRect(label, min, size, 14f, EditorLook.Ink, EditorLook.None, Engine.UI.TextAlignment.Center);
