@@ -29,13 +29,6 @@ public sealed class DesktopSession : IDisposable
     private bool _closed;
     private int _frames;
     private TimeSpan? _firstLevelFrame;
-    private int _warmUpFrame = -1;
-
-    /// <summary>
-    /// Frames after the first level is drawn before the code warm-up starts: on a single core it would
-    /// slow the start down, and a player spends longer than this on the level's menu.
-    /// </summary>
-    private const int WarmUpDelayFrames = 30;
 
     /// <param name="scripted">Plays exactly one 60th of a second per frame, unthrottled, ignoring focus: for the smoke test.</param>
     public DesktopSession(DesktopOptions options, bool scripted)
@@ -60,11 +53,16 @@ public sealed class DesktopSession : IDisposable
         if (scripted) frameClock = _steppedClock = new SteppedClock(1.0 / GameWindow.DefaultFrameRate);
         _loop = new GameLoop(frameClock) { render = window.renderer.Render, renderWhileBuilding = window.renderer.RenderHeld };
 
-        // About a fifth of a second of synthesis: the first frame does not wait for it.
-        GameAudio.RenderInBackground();
+        // Compiling comes first, as the first level waits for it; then about a fifth of a second of
+        // synthesis. Neither holds up the first frame, nor, on one core, shares a frame with the game.
+        var idleTime = new IdleTaskScheduler();
+        var warming = CodeWarmer.Start(CodeWarmer.GameAssemblies(), idleTime);
+        var sound = GameAudio.RenderInBackground(idleTime);
         firstScene = GameBoot.Install();
         // A big level opens over a few frames rather than stopping one.
         BuildPacing.Apply();
+        // The scripted run opens its level on the same frame however fast the machine, so it replays exactly.
+        if (!scripted) Scenes.loadHold = StartUpHold.Until(Task.WhenAll(warming, sound));
         Scenes.LoadNow(firstScene);
         var files = new DiskLevelFiles();
         var kinds = LevelObjectKinds.Standard();
@@ -103,12 +101,7 @@ public sealed class DesktopSession : IDisposable
         _loop.Tick(window.input.frame);
         _audio.Update();
         _frames++;
-        if (drawsLevel)
-        {
-            ReportFirstLevelFrame();
-            _warmUpFrame = _frames + WarmUpDelayFrames;
-        }
-        if (_frames == _warmUpFrame) CodeWarmer.Start(CodeWarmer.GameAssemblies());
+        if (drawsLevel) ReportFirstLevelFrame();
     }
 
     /// <summary>Logs the time from the process's start to the end of the first frame that drew a level.</summary>

@@ -45,6 +45,12 @@ public static class Scenes
     /// <summary>Ticks of <see cref="buildClock"/> from the frame's start after which a frame runs no further step.</summary>
     public static long buildTicksPerFrame { get; set; }
 
+    /// <summary>
+    /// The host's reason for a requested load to wait: while it answers true, the load stays pending and
+    /// the active scene runs on. The host answers false in the end, so no load waits for ever.
+    /// </summary>
+    public static Func<bool>? loadHold { get; set; }
+
     /// <summary>Raised after a scene has been built and made active.</summary>
     public static event Action<Scene>? sceneLoaded;
 
@@ -72,7 +78,7 @@ public static class Scenes
 
     internal static void RunPendingLoad()
     {
-        if (_pending is { } next) Load(next, spread: true);
+        if (_pending is { } next && loadHold?.Invoke() != true) Load(next, spread: true);
     }
 
     /// <summary>Runs this frame's share of the build under way.</summary>
@@ -159,6 +165,7 @@ public static class Scenes
         buildStepsPerFrame = 0;
         buildClock = null;
         buildTicksPerFrame = 0;
+        loadHold = null;
         _frameStart = 0;
         sceneLoaded = null;
     }

@@ -72,12 +72,17 @@ public static class GameAudio
         return SoundPackLoader.Render(SoundPackLoader.Parse(text), cache);
     }
 
-    /// <summary>Renders the pack from the content folder on a worker thread, through the data folder's cache; the game plays without it until it is taken.</summary>
-    public static void RenderInBackground()
+    /// <summary>
+    /// Renders the pack from the content folder on <paramref name="scheduler"/> (the thread pool without one),
+    /// through the data folder's cache; the game plays without it until it is taken. The task ends when the pack is made.
+    /// </summary>
+    public static Task RenderInBackground(TaskScheduler? scheduler = null)
     {
         var packFile = PackFilePath();
         var dataFolder = Application.persistentDataPath;
-        BeginRendering(Task.Run(() => RenderPack(packFile, dataFolder)), packFile);
+        var rendering = Task.Factory.StartNew(() => RenderPack(packFile, dataFolder), CancellationToken.None, TaskCreationOptions.None, scheduler ?? TaskScheduler.Default);
+        BeginRendering(rendering, packFile);
+        return rendering;
     }
 
     /// <summary>From now on the pack is the one <paramref name="rendering"/> makes of <paramref name="packFile"/>, once <see cref="TakeRendered"/> takes it.</summary>

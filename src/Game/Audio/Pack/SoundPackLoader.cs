@@ -97,7 +97,10 @@ public static class SoundPackLoader
     private static AudioClip[] RenderClips(List<(string name, SynthSound? sound, SynthMusic? music)> jobs)
     {
         var clips = new AudioClip[jobs.Count];
-        Parallel.For(0, jobs.Count, i =>
+        // Spread over the scheduler the rendering runs on, not the thread pool: a host that renders on
+        // idle time keeps every part of it there.
+        var sameScheduler = new ParallelOptions { TaskScheduler = TaskScheduler.Current };
+        Parallel.For(0, jobs.Count, sameScheduler, i =>
         {
             var (name, sound, music) = jobs[i];
             clips[i] = music is not null ? Synthesizer.Render(name, music) : Synthesizer.Render(name, sound!);

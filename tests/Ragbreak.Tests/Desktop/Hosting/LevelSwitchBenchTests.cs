@@ -24,9 +24,10 @@ public sealed class LevelSwitchBenchTests
         const string Frame = @"\d+\.\d \(frame \d+, live from [1-9]\d*: physics \d+\.\d, behaviours \d+\.\d, contacts \d+\.\d, building and the rest \d+\.\d\)";
         var levels = int.Parse(Regex.Match(lines[0], @"^bench level switches: (\d+) levels, ").Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.Matches(@"^  boot scene built before the first frame: \d+\.\d$", lines[1]);
-        Assert.Matches($@"^  cold start into Levels/Level01\.json: {Frame}$", lines[2]);
-        Assert.Matches(@"^  background work done \d+\.\d s after the cold start \([1-9]\d* methods compiled\)$", lines[3]);
-        var switches = lines[4..^2];
+        Assert.Matches(@"^  boot frames before the first level's build: [1-9]\d*, the worst \d+\.\d \(frame \d+\)$", lines[2]);
+        Assert.Matches($@"^  cold start into Levels/Level01\.json: {Frame}$", lines[3]);
+        Assert.Matches(@"^  background work done \d+\.\d s after the cold start \([1-9]\d* methods compiled\)$", lines[4]);
+        var switches = lines[5..^2];
         Assert.Equal(levels, switches.Length);
         Assert.All(switches, line => Assert.Matches($@"^  switch to Levels/\w+\.json: {Frame}$", line));
         Assert.Equal(switches.Length, switches.Distinct().Count());

@@ -35,6 +35,28 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_held_load_waits_while_the_scene_runs_on_and_happens_at_the_end_of_the_frame_the_hold_ends()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02f);
+        RegisterScene("Boot");
+        RegisterScene("Level");
+        Scenes.LoadNow("Boot");
+        var held = true;
+        Scenes.loadHold = () => held;
+        host.Step();
+        Scenes.Load("Level");
+
+        host.Step(3);
+        Assert.Equal(("Boot", "Level"), (Scenes.active!.name, Scenes.pendingLoad));
+        Assert.Equal(4, _journal.Count(entry => entry == "Boot.Update"));
+
+        held = false;
+        host.Step();
+        Assert.Equal("Level", Scenes.active!.name);
+        Assert.Null(Scenes.pendingLoad);
+    }
+
+    [Fact]
     public void Objects_kept_across_loads_survive_and_keep_running_while_the_rest_is_destroyed()
     {
         using var host = new HeadlessHost(frameSeconds: 0.02f);
