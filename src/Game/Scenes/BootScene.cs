@@ -29,6 +29,7 @@ internal static class BootScene
             return;
         }
         SceneUi.Camera(SceneUi.SkyTop, SceneUi.SkyBottom);
+        ShowTitle();
         // Listens for the end of the app-open phase; it must be in place before the SDK starts.
         new GameObject("AppStart").AddComponent<AppStart>();
         KeepForRun<AppManager>("AppManager");
@@ -57,6 +58,15 @@ internal static class BootScene
         Platform.Ads.TestAdDebugActions.Register(Sdk.Setup.AdNetworks.screens);
         // Keeps itself across loads; its app-open phase ends in the first level.
         new GameObject("OrvaneSDK").AddComponent<Sdk.OrvaneSDKBehaviour>();
+    }
+
+    /// <summary>The game's name while the first level gets ready, which on a slow machine takes a second or two.</summary>
+    private static void ShowTitle()
+    {
+        var canvas = SceneUi.Canvas("Boot Canvas");
+        SceneUi.Text(canvas, "Title", "RAGBREAK", 180f, 0.62f).color = UI.LevelUiKit.Gold;
+        var loading = SceneUi.Text(canvas, "Loading", "Loading", 56f, 0.42f);
+        canvas.gameObject.AddComponent<LoadingDots>(d => d.text = loading);
     }
 
     private static void KeepForRun<T>(string name) where T : Behaviour, new()
