@@ -56,8 +56,9 @@ public sealed record DesktopOptions(string DataDir, bool SmokeTest, string Scree
                               percentile and worst frame, bytes allocated a frame, and the share of physics,
                               behaviours and contact callbacks; a level that does not load fails
           --warmup S          with --bench: seconds of play before measuring (0 to 60, default: 5)
-          --bench-levels      boots without a window and reports the worst update frame in the first second
-                              after the cold start and after switching to each level of the catalogue
+          --bench-levels      boots without a window and reports the worst update frame of the boot, in the
+                              first second after the cold start (frames at the window's rate) and after
+                              switching to each level of the catalogue
           --editor [LEVEL]    opens the level editor on LEVEL (e.g. Levels/Level03.json), or on the level
                               the save is at; implies --dev
           --dev               development mode: a level reloads when its file is saved
