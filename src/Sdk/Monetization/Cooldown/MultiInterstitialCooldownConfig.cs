@@ -29,8 +29,6 @@ public sealed class MultiInterstitialCooldownConfig(IInterstitialCooldownSource?
 
     public static readonly IReadOnlyDictionary<string, int> DefaultNetworkBasedCooldowns = ReadOnlyDictionary<string, int>.Empty;
 
-    private static readonly JsonSerializerOptions ReadOptions = new() { PropertyNameCaseInsensitive = true, MaxDepth = 8 };
-
     /// <summary>The parameter as remote configuration holds it, as the SDK finds its parameters.</summary>
     public MultiInterstitialCooldownConfig()
         : this(null)
@@ -73,7 +71,7 @@ public sealed class MultiInterstitialCooldownConfig(IInterstitialCooldownSource?
         if (text.Length > MaximumTextLength) return null;
         try
         {
-            var config = JsonSerializer.Deserialize<DynamicCooldownConfig>(text, ReadOptions);
+            var config = JsonSerializer.Deserialize(text, CooldownJson.Default.DynamicCooldownConfig);
             return config is not null && IsWithinBounds(config) ? config : null;
         }
         catch (JsonException)

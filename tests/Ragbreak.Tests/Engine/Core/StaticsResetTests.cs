@@ -19,6 +19,7 @@ public class StaticsResetTests
         ["Ragbreak.Engine.Core.EngineStatics.Resets"] = "the reset registry itself: static constructors fill it once per process",
         ["Ragbreak.Game.Audio.GameAudio._pack"] = "rendered sound clips are immutable assets, rendered once per process",
         ["Ragbreak.Engine.Core.OverriddenCalls.ByType"] = "the calls a behaviour type implements are fixed by its code: found once per type and process",
+        ["Ragbreak.Sdk.Monetization.CooldownJson.Default"] = "the cooldown table reader's metadata is fixed by its code: built once per process",
     };
 
     [Fact]
