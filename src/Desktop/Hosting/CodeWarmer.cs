@@ -92,6 +92,9 @@ public static class CodeWarmer
     {
         try
         {
+            // Without an entry point asked for first, an interface method's implementation is left
+            // uncompiled until its first call.
+            _ = method.MethodHandle.GetFunctionPointer();
             if (instantiation is null) RuntimeHelpers.PrepareMethod(method.MethodHandle);
             else RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
             return 1;
