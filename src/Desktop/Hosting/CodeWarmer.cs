@@ -32,22 +32,28 @@ public static class CodeWarmer
     private static int Warm(IReadOnlyList<Assembly> assemblies)
     {
         var compiled = 0;
-        var generic = new List<MethodBase>();
-        var met = new HashSet<MethodBase>();
         var own = assemblies.ToHashSet();
-        var metTypes = new HashSet<Type>();
-        foreach (var assembly in assemblies)
-        {
-            foreach (var type in assembly.GetTypes())
-            {
-                // Open generic code is compiled for each instantiation its callers are found to use.
-                if (type.ContainsGenericParameters) continue;
-                foreach (var method in type.GetMethods(Declared)) compiled += Compile(method, generic);
-                foreach (var constructor in type.GetConstructors(Declared)) compiled += Compile(constructor, generic);
-            }
-            compiled += CompileGeneric(generic, met, own, metTypes);
-        }
+        foreach (var assembly in assemblies) compiled += Compile(assembly.GetTypes(), own);
         return compiled;
+    }
+
+    /// <summary>
+    /// Compiles the methods of <paramref name="types"/> and the generic instantiations they use, on the
+    /// calling thread; how many. Generic types of <paramref name="own"/>'s are compiled whole for each instantiation met.
+    /// </summary>
+    public static int Compile(IEnumerable<Type> types, HashSet<Assembly> own)
+    {
+        var compiled = 0;
+        var generic = new List<MethodBase>();
+        foreach (var type in types)
+        {
+            // Open generic code is compiled for each instantiation its callers are found to use.
+            if (type.ContainsGenericParameters) continue;
+            foreach (var method in type.GetMethods(Declared)) compiled += Compile(method, generic);
+            foreach (var constructor in type.GetConstructors(Declared)) compiled += Compile(constructor, generic);
+            if (type.TypeInitializer is { } initializer) compiled += Compile(initializer, generic);
+        }
+        return compiled + CompileGeneric(generic, new HashSet<MethodBase>(), own, new HashSet<Type>());
     }
 
     /// <summary>Compiles <paramref name="method"/> and adds the closed generic methods it calls to <paramref name="generic"/>.</summary>
@@ -74,12 +80,12 @@ public static class CodeWarmer
                 if (!met.Add(method)) continue;
                 compiled += Prepare(method, GenericCalls.Instantiation(method));
                 GenericCalls.Find(method, next);
-                if (method.DeclaringType is { IsConstructedGenericType: true } type && own.Contains(type.Assembly) && metTypes.Add(type))
-                {
-                    foreach (var member in type.GetMethods(Declared))
-                        if (!member.IsGenericMethodDefinition && !member.IsAbstract) next.Add(member);
-                    next.AddRange(type.GetConstructors(Declared));
-                }
+                if (method.DeclaringType is not { IsConstructedGenericType: true } type || !metTypes.Add(type)) continue;
+                if (type.TypeInitializer is { } initializer) next.Add(initializer);
+                if (!own.Contains(type.Assembly)) continue;
+                foreach (var member in type.GetMethods(Declared))
+                    if (!member.IsGenericMethodDefinition && !member.IsAbstract) next.Add(member);
+                next.AddRange(type.GetConstructors(Declared));
             }
             generic.Clear();
             (generic, next) = (next, generic);
