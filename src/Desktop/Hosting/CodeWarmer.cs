@@ -12,9 +12,19 @@ public static class CodeWarmer
 {
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    /// <summary>Starts compiling every method of <paramref name="assemblies"/> on <paramref name="scheduler"/>; the task ends with how many were compiled.</summary>
+    /// <summary>
+    /// Starts compiling every method of <paramref name="assemblies"/> on <paramref name="scheduler"/>, an
+    /// assembly a task, so a scheduler with several threads compiles them side by side; the task ends
+    /// with how many were compiled.
+    /// </summary>
     public static Task<int> Start(IReadOnlyList<Assembly> assemblies, TaskScheduler scheduler)
-        => Task.Factory.StartNew(() => Warm(assemblies), CancellationToken.None, TaskCreationOptions.None, scheduler);
+    {
+        var own = assemblies.ToHashSet();
+        var each = assemblies
+            .Select(assembly => Task.Factory.StartNew(() => Compile(assembly.GetTypes(), own), CancellationToken.None, TaskCreationOptions.None, scheduler))
+            .ToArray();
+        return Task.WhenAll(each).ContinueWith(all => all.Result.Sum(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
 
     /// <summary>The assemblies of the game and of the physics it steps, the code a level runs.</summary>
     public static Assembly[] GameAssemblies() =>
@@ -28,14 +38,6 @@ public static class CodeWarmer
 
     /// <summary>How deep the warm-up follows generic code into the generic code it calls in turn.</summary>
     private const int GenericDepth = 4;
-
-    private static int Warm(IReadOnlyList<Assembly> assemblies)
-    {
-        var compiled = 0;
-        var own = assemblies.ToHashSet();
-        foreach (var assembly in assemblies) compiled += Compile(assembly.GetTypes(), own);
-        return compiled;
-    }
 
     /// <summary>
     /// Compiles the methods of <paramref name="types"/> and the generic instantiations they use, on the
