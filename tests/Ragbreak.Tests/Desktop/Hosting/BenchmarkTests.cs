@@ -20,23 +20,24 @@ public sealed class BenchmarkTests
     [Fact]
     public void A_level_that_loads_is_started_and_its_figures_reported()
     {
-        var (code, output, problems) = Bench("Levels/SandboxPins.json");
+        // Longer than the start's app-open phase, after which the game opens the player's level.
+        var (code, output, problems) = Bench("Levels/SandboxPins.json", frames: 180);
 
         Assert.Equal("", problems);
         Assert.Equal(0, code);
         var lines = output.Split('\n');
         Assert.StartsWith("bench Levels/SandboxPins.json: started; ", lines[0]);
-        Assert.EndsWith("then 20 frames timed", lines[0].TrimEnd());
+        Assert.EndsWith("then 180 frames timed", lines[0].TrimEnd());
         Assert.Matches(@"^  frame ms: mean \d+\.\d{3}, p99 \d+\.\d{3}, worst \d+\.\d{3}$", lines[1].TrimEnd());
         Assert.Matches(@"^  bytes allocated a frame: \d+\.\d$", lines[2].TrimEnd());
         Assert.Matches(@"^  share of the frame: physics \d+\.\d %, behaviours \d+\.\d %, contacts \d+\.\d %$", lines[3].TrimEnd());
     }
 
-    private static (int Code, string Output, string Problems) Bench(string scene)
+    private static (int Code, string Output, string Problems) Bench(string scene, int frames = 20)
     {
         var output = new StringWriter();
         var problems = new StringWriter();
-        var code = Benchmark.Run(scene, 20, 0, output, problems);
+        var code = Benchmark.Run(scene, frames, 0, output, problems);
         return (code, output.ToString(), problems.ToString());
     }
 }
