@@ -5,8 +5,8 @@ namespace Ragbreak.Desktop.Hosting;
 /// <summary>
 /// Runs background work in the order it was asked for on threads that only get the time the game's
 /// own threads leave unused: on a single core the work waits for the gaps between frames instead of
-/// sharing a frame with the game. One thread for each core but the game's, and at least one, so a
-/// single core does the work one task after another.
+/// sharing a frame with the game. A thread for each core: they only run where the game leaves a core
+/// idle, and a single core does the work one task after another.
 /// </summary>
 public sealed class IdleTaskScheduler : TaskScheduler
 {
@@ -16,7 +16,7 @@ public sealed class IdleTaskScheduler : TaskScheduler
     public IdleTaskScheduler()
     {
         // Background threads: work still queued when the game quits is simply dropped.
-        _threads = new Thread[Math.Max(1, Environment.ProcessorCount - 1)];
+        _threads = new Thread[Environment.ProcessorCount];
         for (var i = 0; i < _threads.Length; i++) _threads[i] = new Thread(Run) { IsBackground = true, Name = "Idle-time work" };
         foreach (var thread in _threads) thread.Start();
     }
