@@ -6,8 +6,9 @@ namespace Ragbreak.Engine.Core;
 /// hand the rest of its work over as steps; a load at the end of a frame then runs up to
 /// <see cref="buildStepsPerFrame"/> of them a frame, fewer when they take longer than
 /// <see cref="buildTicksPerFrame"/> counted from the frame's start, and the game stands still until
-/// the last one. The frame that asked for the load runs none once its time is spent, so a long
-/// frame is not made longer by the first step; each later frame runs at least one.
+/// the last one. A frame that asks for a load once its time is spent leaves the load itself, the old
+/// scene's teardown included, to the next frame, so a long frame is not made longer; the frame that
+/// begins a build runs no step once its time is spent, and each later frame runs at least one.
 /// </summary>
 public static class Scenes
 {
@@ -22,6 +23,7 @@ public static class Scenes
     private static string? _pending;
     private static IEnumerator<object?>? _building;
     private static long _frameStart;
+    private static bool _deferred;
 
     public static Scene? active => _active;
 
@@ -78,8 +80,18 @@ public static class Scenes
 
     internal static void RunPendingLoad()
     {
-        if (_pending is { } next && loadHold?.Invoke() != true) Load(next, spread: true);
+        if (_pending is not { } next || loadHold?.Invoke() == true) return;
+        // A frame whose share is spent leaves the teardown and the first steps to the next frame, once.
+        if (!_deferred && IsFrameSpent())
+        {
+            _deferred = true;
+            return;
+        }
+        Load(next, spread: true);
     }
+
+    private static bool IsFrameSpent()
+        => buildStepsPerFrame > 0 && buildTicksPerFrame > 0 && buildClock is { } clock && clock() - _frameStart >= buildTicksPerFrame;
 
     /// <summary>Runs this frame's share of the build under way.</summary>
     internal static void ContinueBuilding() => RunSteps(spread: true, first: false);
@@ -87,6 +99,7 @@ public static class Scenes
     private static void Load(string sceneName, bool spread)
     {
         _pending = null;
+        _deferred = false;
         var build = FindBuilder(sceneName);
         if (build is null)
         {
@@ -167,6 +180,7 @@ public static class Scenes
         buildTicksPerFrame = 0;
         loadHold = null;
         _frameStart = 0;
+        _deferred = false;
         sceneLoaded = null;
     }
 

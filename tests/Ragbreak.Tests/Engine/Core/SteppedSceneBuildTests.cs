@@ -111,6 +111,34 @@ public sealed class SteppedSceneBuildTests
         Assert.Equal(["Menu-root"], Scenes.active!.rootObjects.Select(root => root.name));
     }
 
+    [Fact]
+    public void A_load_asked_for_once_the_frames_share_is_spent_begins_on_the_next_frame_and_no_later()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02f);
+        var ticks = 0L;
+        Scenes.buildClock = () => ticks;
+        Scenes.buildTicksPerFrame = 5;
+        Scenes.buildStepsPerFrame = 8;
+        Scenes.Register("Menu", _ => Recorder.On(new GameObject("Menu-root"), "Menu", _journal));
+        RegisterStepped("Level", parts: 2);
+        Scenes.LoadNow("Menu");
+        host.Step();
+        // Every frame of the menu spends more than its share, as a slow machine's might.
+        Kept(new List<string>()).onUpdate = _ =>
+        {
+            ticks += 6;
+            if (Scenes.active!.name == "Menu" && Scenes.pendingLoad is null) Scenes.Load("Level");
+        };
+
+        host.Step();
+        var afterAsking = (Scenes.active!.name, Scenes.pendingLoad, _journal.Contains("Menu.OnDestroy"));
+        host.Step();
+
+        Assert.Equal(("Menu", "Level", false), afterAsking);
+        Assert.Equal("Level", Scenes.active!.name);
+        Assert.Contains("Menu.OnDestroy", _journal);
+    }
+
     /// <summary>
     /// Each step takes three ticks of the build clock; the frame that asks for the level first spends
     /// <paramref name="ticksBeforeLoad"/> of its own. Its share counts from its start, so once spent
