@@ -55,14 +55,12 @@ public sealed class DesktopSession : IDisposable
 
         // Compiling comes first, as the first level waits for it; then about a fifth of a second of
         // synthesis. Neither holds up the first frame, nor, on one core, shares a frame with the game.
-        var idleTime = new IdleTaskScheduler();
-        var warming = CodeWarmer.Start(CodeWarmer.GameAssemblies(), idleTime);
-        var sound = GameAudio.RenderInBackground(idleTime);
+        var startUp = StartUpWork.Begin(CodeWarmer.GameAssemblies());
         firstScene = GameBoot.Install();
         // A big level opens over a few frames rather than stopping one.
         BuildPacing.Apply();
         // The scripted run opens its level on the same frame however fast the machine, so it replays exactly.
-        if (!scripted) Scenes.loadHold = StartUpHold.Until(Task.WhenAll(warming, sound));
+        if (!scripted) Scenes.loadHold = startUp.Hold();
         Scenes.LoadNow(firstScene);
         var files = new DiskLevelFiles();
         var kinds = LevelObjectKinds.Standard();

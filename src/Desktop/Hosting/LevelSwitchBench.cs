@@ -68,11 +68,9 @@ public static class LevelSwitchBench
         var second = (int)Math.Ceiling(1 / host.FrameSeconds);
 
         var before = Stopwatch.GetTimestamp();
-        var idleTime = new IdleTaskScheduler();
-        var warming = CodeWarmer.Start(warmed, idleTime);
-        var sound = GameAudio.RenderInBackground(idleTime);
+        var work = StartUpWork.Begin(warmed);
         Scenes.LoadNow(GameBoot.Install());
-        Scenes.loadHold = StartUpHold.Until(Task.WhenAll(warming, sound));
+        Scenes.loadHold = work.Hold();
         var boot = Milliseconds(Stopwatch.GetTimestamp() - before);
         var levels = LevelController.instance?.levelConfigs;
         if (levels is null || levels.Count == 0) return (null, $"the game did not boot into its levels: {errors.first ?? "no catalogue"}");
@@ -88,13 +86,13 @@ public static class LevelSwitchBench
         report.Append(CultureInfo.InvariantCulture, $"  cold start into {first}: {worst}\n");
 
         var waiting = Stopwatch.StartNew();
-        while ((!warming.IsCompleted || GameAudio.readyPack is null) && waiting.Elapsed.TotalSeconds < BackgroundSeconds)
+        while ((!work.done.IsCompleted || GameAudio.readyPack is null) && waiting.Elapsed.TotalSeconds < BackgroundSeconds)
         {
             GameAudio.TakeRendered(wait: false);
             host.Step();
             windowRate.Wait();
         }
-        report.Append(CultureInfo.InvariantCulture, $"  background work done {waiting.Elapsed.TotalSeconds:F1} s after the cold start ({(warming.IsCompleted ? warming.Result : 0)} methods compiled)\n");
+        report.Append(CultureInfo.InvariantCulture, $"  background work done {waiting.Elapsed.TotalSeconds:F1} s after the cold start ({(work.warming.IsCompletedSuccessfully ? work.warming.Result : 0)} methods compiled)\n");
 
         var worstSwitch = (Level: "", Milliseconds: 0.0);
         foreach (var level in levels)
