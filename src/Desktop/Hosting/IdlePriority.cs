@@ -21,12 +21,12 @@ internal static class IdlePriority
     [DllImport("libc", EntryPoint = "sched_setscheduler", SetLastError = true)]
     private static extern int SetScheduler(int thread, int policy, ref SchedulingParameters parameters);
 
-    /// <summary>Moves the calling thread to idle time; false where the system refused it.</summary>
-    public static bool Apply()
+    /// <summary>Moves the calling thread to idle time; where the system refuses that, it keeps the lowest priority.</summary>
+    public static void Apply()
     {
         Thread.CurrentThread.Priority = ThreadPriority.Lowest;
-        if (!OperatingSystem.IsLinux()) return true;
+        if (!OperatingSystem.IsLinux()) return;
         var parameters = new SchedulingParameters { priority = 0 };
-        return SetScheduler(CallingThread, IdleClass, ref parameters) == 0;
+        _ = SetScheduler(CallingThread, IdleClass, ref parameters);
     }
 }

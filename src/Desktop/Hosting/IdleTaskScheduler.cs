@@ -3,10 +3,10 @@ using System.Collections.Concurrent;
 namespace Ragbreak.Desktop.Hosting;
 
 /// <summary>
-/// Runs background work in the order it was asked for on threads that only get the time the game's
+/// Runs background work, in the order it was asked for, on threads that only get the time the game's
 /// own threads leave unused: on a single core the work waits for the gaps between frames instead of
-/// sharing a frame with the game. A thread for each core: they only run where the game leaves a core
-/// idle, and a single core does the work one task after another.
+/// sharing a frame with the game. There is a thread for each core, so a single core does the work one
+/// task after another and more cores do it side by side.
 /// </summary>
 public sealed class IdleTaskScheduler : TaskScheduler
 {

@@ -13,8 +13,8 @@ namespace Ragbreak.Desktop.Hosting;
 
 /// <summary>
 /// Times what a player feels as a hitch when a level opens. Boots without a window as a fresh player
-/// does (its own temporary saves), with the code warm-up and then the sound pack on idle time, and the
-/// first level held for the warm-up, as the desktop session has them, and times every frame until a
+/// does (its own temporary saves), with the start's background work on idle time and the first level
+/// waiting for it, as the desktop session has them, and times every frame until a
 /// second after the first level is built: the cold start, the boot's own frames apart. Until then
 /// frames come at the window's rate, so the background work gets the gaps between them that it gets
 /// in play. It then plays that level until the background work is done, as a player reads the
