@@ -121,10 +121,8 @@ public static class LevelSwitchBench
         var worst = default(WorstFrame);
         for (var frame = 0; frame < 10 * second; frame++)
         {
-            var before = Stopwatch.GetTimestamp();
-            host.Step();
-            var ticks = Stopwatch.GetTimestamp() - before;
-            if (IsLevel(Scenes.active)) return (frame, worst);
+            var ticks = TimedStep(host);
+            if (LevelSceneResolver.IsLevel(Scenes.active)) return (frame, worst);
             if (ticks > worst.Ticks) worst = new WorstFrame(ticks, frame, host.Loop.lastFrame, 0);
             pacer.Wait();
         }
@@ -143,7 +141,7 @@ public static class LevelSwitchBench
         if (opening is not null) Scenes.Load(opening);
         else
         {
-            if (!IsLevel(Scenes.active)) return (null, worst);
+            if (!LevelSceneResolver.IsLevel(Scenes.active)) return (null, worst);
             worst = new WorstFrame(host.Loop.lastFrame.total, 0, host.Loop.lastFrame, 0);
             first = 1;
             pacer?.Wait();
@@ -152,12 +150,10 @@ public static class LevelSwitchBench
         var liveFrom = -1;
         for (var frame = first; after < second && frame < 10 * second; frame++)
         {
-            var before = Stopwatch.GetTimestamp();
-            host.Step();
-            var ticks = Stopwatch.GetTimestamp() - before;
+            var ticks = TimedStep(host);
             if (ticks > worst.Ticks) worst = new WorstFrame(ticks, frame, host.Loop.lastFrame, 0);
             if (after >= 0) after++;
-            else if (Scenes.pendingLoad is null && !Scenes.isBuilding && IsLevel(Scenes.active))
+            else if (Scenes.pendingLoad is null && !Scenes.isBuilding && LevelSceneResolver.IsLevel(Scenes.active))
             {
                 after = 0;
                 liveFrom = frame + 1;
@@ -167,7 +163,13 @@ public static class LevelSwitchBench
         return (after >= 0 ? Scenes.active?.name : null, worst with { LiveFrom = liveFrom });
     }
 
-    private static bool IsLevel(Scene? scene) => scene is not null && LevelSceneResolver.IsLevelPath(scene.name);
+    /// <summary>Runs a frame; the ticks it took.</summary>
+    private static long TimedStep(HeadlessHost host)
+    {
+        var before = Stopwatch.GetTimestamp();
+        host.Step();
+        return Stopwatch.GetTimestamp() - before;
+    }
 
     /// <summary>The slowest frame of a level's opening, counted from the frame that asked for it, as the report shows it.</summary>
     private readonly record struct WorstFrame(long Ticks, int Frame, FrameProfile Profile, int LiveFrom)

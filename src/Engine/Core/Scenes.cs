@@ -127,8 +127,7 @@ public static class Scenes
         var scene = _active!;
         spread &= buildStepsPerFrame > 0;
         var count = spread ? buildStepsPerFrame : int.MaxValue;
-        var clock = spread && buildTicksPerFrame > 0 ? buildClock : null;
-        if (first && clock is not null && clock() - _frameStart >= buildTicksPerFrame) return;
+        if (first && spread && IsFrameSpent()) return;
         for (int i = 0; i < count; i++)
         {
             bool more;
@@ -146,7 +145,7 @@ public static class Scenes
                 sceneLoaded?.Invoke(scene);
                 return;
             }
-            if (clock is not null && clock() - _frameStart >= buildTicksPerFrame) return;
+            if (spread && IsFrameSpent()) return;
         }
     }
 

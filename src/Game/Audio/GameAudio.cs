@@ -73,14 +73,13 @@ public static class GameAudio
     }
 
     /// <summary>
-    /// Renders the pack from the content folder on <paramref name="scheduler"/> (the thread pool without one),
-    /// through the data folder's cache; the game plays without it until it is taken. The task ends when the pack is made.
+    /// Renders the pack from the content folder on <paramref name="scheduler"/>, through the data folder's cache; the game plays without it until it is taken. The task ends when the pack is made.
     /// </summary>
-    public static Task RenderInBackground(TaskScheduler? scheduler = null)
+    public static Task RenderInBackground(TaskScheduler scheduler)
     {
         var packFile = PackFilePath();
         var dataFolder = Application.persistentDataPath;
-        var rendering = Task.Factory.StartNew(() => RenderPack(packFile, dataFolder), CancellationToken.None, TaskCreationOptions.None, scheduler ?? TaskScheduler.Default);
+        var rendering = Task.Factory.StartNew(() => RenderPack(packFile, dataFolder), CancellationToken.None, TaskCreationOptions.None, scheduler);
         BeginRendering(rendering, packFile);
         return rendering;
     }

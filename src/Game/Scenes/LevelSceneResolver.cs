@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ragbreak.Engine.Core;
 using Ragbreak.Game.Levels;
 
@@ -22,6 +23,9 @@ public sealed class LevelSceneResolver
         => sceneName.StartsWith(LevelFolder, StringComparison.Ordinal)
            && sceneName.EndsWith(LevelExtension, StringComparison.Ordinal)
            && sceneName != LevelCatalogue.File;
+
+    /// <summary>True for a scene made from a level file.</summary>
+    public static bool IsLevel([NotNullWhen(true)] Scene? scene) => scene is not null && IsLevelPath(scene.name);
 
     public Scenes.SceneBuilder? Resolve(string sceneName) => IsLevelPath(sceneName) ? scene => Build(scene, sceneName) : null;
 

@@ -23,7 +23,7 @@ public sealed class LiveReload(ILevelFiles files, LevelObjectKinds kinds)
     public void Poll(double now)
     {
         var scene = Scenes.active;
-        if (scene is null || !LevelSceneResolver.IsLevelPath(scene.name))
+        if (!LevelSceneResolver.IsLevel(scene))
         {
             _watch = null;
             _scene = null;
