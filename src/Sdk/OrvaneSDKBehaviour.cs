@@ -121,12 +121,7 @@ public sealed class OrvaneSDKBehaviour : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { IsAlive: true })
-        {
-            Log.Warning(DuplicateWarning);
-            GameObject.Destroy(gameObject);
-            return;
-        }
+        if (!SingleInstance.Claim(Instance, this, DuplicateWarning)) return;
         Instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
         Notifications.OrvaneNotifications.Start(Notifications.NotificationsConfig.Load());

@@ -262,7 +262,7 @@ public sealed class GameController : Behaviour
         player.SetOutfitSkin(skinSystem?.SelectedOutfitSkin, false);
         player.SetWeaponSkin(skinSystem?.SelectedWeaponSkin, false);
         if (drag is not null && aimTarget is not null) player.SetConfig(drag, aimTarget);
-        if (player.playerGun is { } gun) PaintDragOutlines(gun.objectDragColor);
+        RepaintDragOutlines();
     }
 
     /// <summary>After the shop changed the weapon: what the finger holds glows in the new weapon's colour.</summary>
@@ -365,10 +365,10 @@ public sealed class GameController : Behaviour
         uiController?.ShowFail(localLevelIndex, OnFailClosed);
     }
 
-    /// <summary>A forced completion (the rewarded skip) does not wait and passes even after a failure.</summary>
     /// <summary>Wins the level at once, as a tester's shortcut to its result and the ads behind it.</summary>
     internal void CompleteNow() => CompleteLevel(true);
 
+    /// <summary>A forced completion (the rewarded skip) does not wait and passes even after a failure.</summary>
     private void CompleteLevel(bool isForced) => Tweens.After(isForced ? 0f : CompleteDelay, isForced ? _completeForced : _complete);
 
     private void FinishCompletion(bool isForced)

@@ -88,5 +88,6 @@ public sealed class NotificationTray : Behaviour
         bannerRect.anchoredPosition = new Vector2(0f, hiddenY + (shownY - hiddenY) * eased);
     }
 
-    private static string Shorten(string text, int length) => text.Length <= length ? text : text[..(length - 1)].TrimEnd() + "…";
+    /// <summary><paramref name="text"/> cut to <paramref name="length"/> characters, an ellipsis last.</summary>
+    internal static string Shorten(string text, int length) => text.Length <= length ? text : text[..(length - 1)].TrimEnd() + "…";
 }

@@ -29,8 +29,7 @@ public sealed class NotificationsPage : IDebugPage
     /// <summary>Two lines a notification, so that a long title does not run into its time.</summary>
     public static (string title, string time) Describe(NotificationEntry entry)
     {
-        var title = entry.notification.title;
-        if (title.Length > MaximumTitleLength) title = title[..(MaximumTitleLength - 1)].TrimEnd() + "…";
+        var title = NotificationTray.Shorten(entry.notification.title, MaximumTitleLength);
         return ($"#{entry.id} {title}", "    " + entry.notification.deliveryTimeUtc.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " UTC");
     }
 

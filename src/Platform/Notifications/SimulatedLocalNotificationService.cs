@@ -1,6 +1,6 @@
 using Ragbreak.Engine;
 using Ragbreak.Engine.Core;
-using Ragbreak.Engine.Tweening;
+using Ragbreak.Platform.Analytics;
 
 namespace Ragbreak.Platform.Notifications;
 
@@ -63,8 +63,9 @@ public sealed class SimulatedLocalNotificationService : ILocalNotificationServic
             permission = grantsPermission ? NotificationPermission.Granted : NotificationPermission.Denied;
             version++;
         }
-        // Answered from the kill, so a wait cut short by someone killing every tween still gets its one answer.
-        Tweens.Sequence().AppendInterval(_permissionLatency).UseRealTime().OnKill(() => onAnswer(permission == NotificationPermission.Granted));
+        // A wait cut short by someone killing every tween still gets its one answer.
+        void Answer() => onAnswer(permission == NotificationPermission.Granted);
+        HostClockWait.Then(_permissionLatency, Answer, Answer);
     }
 
     /// <summary>As the player switching notifications off in the device's settings: pending ones are dropped.</summary>

@@ -13,7 +13,6 @@ namespace Ragbreak.Sdk.Notifications;
 /// </summary>
 public sealed class OrvaneNotificationsBehaviour : Behaviour
 {
-    public const string SettingsPath = NotificationsConfig.ResourcePath;
     public const float RescheduleDelay = 15f;
     public const string AppName = "Ragbreak";
     public const string DuplicateWarning = "OrvaneNotifications: Multiple instances detected, destroying self.";

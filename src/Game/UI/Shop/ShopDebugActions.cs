@@ -21,7 +21,7 @@ public static class ShopDebugActions
         new(Group, ShowShop, () => Open(0)),
         new(Group, ShowWeapons, () => Open(1)),
         new(Group, BuyCheapest, Buy),
-        new(Group, AddMoney, () => Core.AppManager.Money = Core.AppManager.SaturatingAdd(Core.AppManager.Money, MoneyGift)),
+        new(Group, AddMoney, () => Core.AppManager.EarnMoney(MoneyGift)),
     ];
 
     public static void Register() => DebugConsole.Register(Actions);

@@ -110,8 +110,7 @@ public sealed class SkinShopItem : Behaviour
         selectButton?.SetActive(false);
         SoundSystem.Play(ChangeSound);
         if (!config.IsPurchased || _skinSystem is null) return;
-        if (config.skinType == SkinType.Weapon) _skinSystem.SelectedWeaponSkin = config;
-        else _skinSystem.SelectedOutfitSkin = config;
+        _skinSystem.SelectSkin(config);
         FxController.Haptic(HapticPreset.LightImpact);
     }
 
