@@ -279,13 +279,7 @@ public sealed class OrvaneSDKBehaviour : Behaviour
         var onAppOpenFinished = OnAppOpenAdFinished;
         manager.OnPaid = info => ImpressionHandler.Handle(info, _analytics, AttributionSdk, OrvaneSDK.Attribution);
         manager.OnLoad = OnAdAvailable;
-        manager.OnAppOpenFinished = info =>
-        {
-            // The phase ends once: where the root has ended it itself, a network's own end comes too late.
-            if (_hasAppOpenEnded) return;
-            _hasAppOpenEnded = true;
-            onAppOpenFinished?.Invoke(info);
-        };
+        manager.OnAppOpenFinished = info => EndAppOpenPhase(info, onAppOpenFinished);
         manager.Initialize(record.isAdQualitySDKEnabled);
         // Analytics drops events sent before it is ready, so the group waits for it when the networks came first.
         if (_analytics is { IsInitialized: true }) LogTestGroupEvent();
@@ -333,10 +327,14 @@ public sealed class OrvaneSDKBehaviour : Behaviour
     }
 
     private void EndAppOpenPhaseWithoutAd(Action<AdEventInfo>? onAppOpenFinished)
+        => EndAppOpenPhase(new AdEventInfo(AdType.AppOpen, AdEvent.Finished), onAppOpenFinished);
+
+    /// <summary>The phase ends once: where the root has ended it itself, a network's own end comes too late.</summary>
+    private void EndAppOpenPhase(AdEventInfo info, Action<AdEventInfo>? onAppOpenFinished)
     {
         if (_hasAppOpenEnded) return;
         _hasAppOpenEnded = true;
-        onAppOpenFinished?.Invoke(new AdEventInfo(AdType.AppOpen, AdEvent.Finished));
+        onAppOpenFinished?.Invoke(info);
     }
 
     private void HandleRemoteConfig(IReadOnlyList<OrvaneRemoteConfigParameter>? parameters)

@@ -56,11 +56,7 @@ public sealed class OrvaneNotificationsBehaviour : Behaviour
     }
 
     /// <summary>Cancels everything, then schedules the list relative to now.</summary>
-    public void Pause()
-    {
-        CancelAll();
-        ScheduleAll();
-    }
+    public void Pause() => Refresh();
 
     public void Resume() => CancelAll();
 
@@ -113,14 +109,17 @@ public sealed class OrvaneNotificationsBehaviour : Behaviour
             Log.Info(PermissionDenied);
             return;
         }
-        if (_paused) return;
-        CancelAll();
-        ScheduleAll();
+        if (!_paused) Refresh();
     }
 
     private void Reschedule()
     {
         _untilReschedule = RescheduleDelay;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
         CancelAll();
         ScheduleAll();
     }
@@ -134,12 +133,11 @@ public sealed class OrvaneNotificationsBehaviour : Behaviour
 
     private void ScheduleAll()
     {
-        if (settings?.Notifications is not { } list || Service.permission != NotificationPermission.Granted) return;
+        if (settings?.Notifications is not { } list || notificationsPlatform is null || Service.permission != NotificationPermission.Granted) return;
         var now = WallClock.UtcNow;
         foreach (var data in list)
         {
             if (data is null) continue;
-            if (notificationsPlatform is null) return;
             if (notificationsPlatform.CreateNotification() is not { } notification) continue;
             var delay = data.Delay;
             notification.Title = data.title;
