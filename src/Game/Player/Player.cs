@@ -60,6 +60,13 @@ public sealed class Player : Behaviour
         playerGun?.Disable();
     }
 
+    /// <summary>Puts <paramref name="skin"/> on in its slot, as a change the player made.</summary>
+    public void Wear(SkinConfig skin)
+    {
+        if (skin.skinType == SkinType.Weapon) SetWeaponSkin(skin, true);
+        else SetOutfitSkin(skin, true);
+    }
+
     public void SetOutfitSkin(SkinConfig? skinConfig, bool withEvent)
     {
         if (skinConfig?.outfitMesh is not { } mesh || skinConfig.skinType != SkinType.Outfit || skinnedMeshRenderer is null)

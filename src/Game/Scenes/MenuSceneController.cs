@@ -33,8 +33,6 @@ public sealed class MenuSceneController : Behaviour
 
     private void Dress(SkinConfig skin)
     {
-        if (player is not { IsAlive: true } wearer) return;
-        if (skin.skinType == SkinType.Weapon) wearer.SetWeaponSkin(skin, true);
-        else if (skin.skinType == SkinType.Outfit) wearer.SetOutfitSkin(skin, true);
+        if (player is { IsAlive: true } wearer) wearer.Wear(skin);
     }
 }

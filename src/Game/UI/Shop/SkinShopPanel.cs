@@ -153,9 +153,7 @@ public sealed class SkinShopPanel : Behaviour
 
     private void Dress(SkinConfig config)
     {
-        if (player is not { IsAlive: true } wearer) return;
-        if (config.skinType == SkinType.Weapon) wearer.SetWeaponSkin(config, true);
-        else wearer.SetOutfitSkin(config, true);
+        if (player is { IsAlive: true } wearer) wearer.Wear(config);
     }
 
     private void UpdateCurrencies()
