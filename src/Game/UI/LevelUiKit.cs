@@ -74,7 +74,7 @@ internal static class LevelUiKit
     {
         var root = Node(parent, name, anchor, position, size, active);
         var radius = MathF.Min(size.X, size.Y) * 0.3f;
-        Paint(root, Shade(color, 0.72f), radius, shadow: true);
+        Paint(root, Shade(color, LipShade), radius, shadow: true);
         var face = Stretch(root.transform, "Face");
         var faceRect = face.GetComponent<RectTransform>()!;
         faceRect.sizeDelta = new Vector2(0f, -LipHeight);
@@ -94,6 +94,13 @@ internal static class LevelUiKit
 
     public static Transform Face(Component button) => button.transform.Find("Face") ?? button.transform;
 
+    /// <summary>Gives a button made by <see cref="ButtonLook"/> another face colour; the lip takes its darker shade.</summary>
+    public static void Repaint(Component button, Color face)
+    {
+        if (button.GetComponent<Image>() is { } lip) lip.color = Shade(face, LipShade);
+        if (Face(button).GetComponent<Image>() is { } top) top.color = face;
+    }
+
     /// <summary>A button with one centred word on it.</summary>
     public static Button TextButton(Transform parent, string name, string label, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action onClick)
     {
@@ -112,6 +119,9 @@ internal static class LevelUiKit
         value.alignment = TextAlignment.Left;
         return value;
     }
+
+    /// <summary>How much darker a chunky button's lip is than its face.</summary>
+    private const float LipShade = 0.72f;
 
     public static Color Shade(Color color, float factor) => new(color.r * factor, color.g * factor, color.b * factor, color.a);
 

@@ -161,9 +161,7 @@ public sealed class SkinShopItem : Behaviour
         coinButton.interactable = affordable;
         if (priceLabel is not null) priceLabel.color = affordable ? coinCanBuyColor : coinNotEnoughColor;
         if (buttonBuyText is not null) buttonBuyText.color = affordable ? buttonBuyTextCanBuyColor : buttonBuyTextNotEnoughColor;
-        var face = affordable ? coinButtonCanBuyFace : coinButtonNotEnoughFace;
-        if (coinButton.GetComponent<Image>() is { } lip) lip.color = LevelUiKit.Shade(face, 0.72f);
-        if (LevelUiKit.Face(coinButton).GetComponent<Image>() is { } top) top.color = face;
+        LevelUiKit.Repaint(coinButton, affordable ? coinButtonCanBuyFace : coinButtonNotEnoughFace);
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ public sealed class TabSystem : Behaviour
         if (tab.tabButton is { } button)
         {
             button.interactable = false;
-            Paint(button, activeSprite);
+            LevelUiKit.Repaint(button, activeSprite);
         }
         tab.contentGo?.SetActive(true);
         ActiveTab = index;
@@ -75,16 +75,9 @@ public sealed class TabSystem : Behaviour
             if (tab.tabButton is { } button)
             {
                 button.interactable = true;
-                Paint(button, deactiveSprite);
+                LevelUiKit.Repaint(button, deactiveSprite);
             }
             tab.contentGo?.SetActive(false);
         }
-    }
-
-    /// <summary>A tab button is a chunky button: the lip takes a darker shade of the face.</summary>
-    private static void Paint(Button button, Color face)
-    {
-        if (button.GetComponent<Image>() is { } lip) lip.color = LevelUiKit.Shade(face, 0.72f);
-        if (LevelUiKit.Face(button).GetComponent<Image>() is { } top) top.color = face;
     }
 }
