@@ -53,7 +53,7 @@ public static class Benchmark
         Scenes.LoadNow(GameBoot.Install());
         // The boot opens the player's level once the ad networks' app-open phase is over; the timed level
         // comes after it, or that level would replace it while it is timed.
-        if (!host.Until(() => LevelSceneResolver.IsLevel(Scenes.active) && Scenes.pendingLoad is null && !Scenes.isBuilding, BootSeconds))
+        if (!host.Until(() => LevelSceneResolver.IsLevel(Scenes.active) && Scenes.isSettled, BootSeconds))
             return (null, $"the game did not open its first level within {BootSeconds} s: {errors.first ?? $"still in '{Scenes.active?.name}'"}");
         Scenes.Load(scene);
         host.Step(2);

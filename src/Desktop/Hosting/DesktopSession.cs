@@ -94,7 +94,7 @@ public sealed class DesktopSession : IDisposable
         if (!scripted) GameAudio.TakeRendered(wait: false);
         else if (_firstLevelFrame is not null) GameAudio.TakeRendered(wait: true);
         _steppedClock?.Advance();
-        var drawsLevel = _firstLevelFrame is null && Scenes.active is { } scene && scene.name != firstScene && Scenes.pendingLoad is null && !Scenes.isBuilding;
+        var drawsLevel = _firstLevelFrame is null && Scenes.active is { } scene && scene.name != firstScene && Scenes.isSettled;
         _liveReload?.Poll(Engine.Time.realtimeSinceStartup);
         _loop.Tick(window.input.frame);
         _audio.Update();

@@ -153,7 +153,7 @@ public static class LevelSwitchBench
             var ticks = TimedStep(host);
             if (ticks > worst.Ticks) worst = new WorstFrame(ticks, frame, host.Loop.lastFrame, 0);
             if (after >= 0) after++;
-            else if (Scenes.pendingLoad is null && !Scenes.isBuilding && LevelSceneResolver.IsLevel(Scenes.active))
+            else if (Scenes.isSettled && LevelSceneResolver.IsLevel(Scenes.active))
             {
                 after = 0;
                 liveFrom = frame + 1;

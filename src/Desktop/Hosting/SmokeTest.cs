@@ -78,7 +78,7 @@ public static class SmokeTest
             do
             {
                 if (Step(session) is { } failure) return failure;
-            } while (Scenes.pendingLoad is not null || Scenes.isBuilding);
+            } while (!Scenes.isSettled);
             if (Step(session) is { } unstarted) return unstarted;
         }
         // The second half of the frames, once first-use work is done, tells what a frame allocates in play.
@@ -119,7 +119,7 @@ public static class SmokeTest
 
     /// <summary>The first scene has handed over, the level is built and no other load is waiting.</summary>
     private static bool InLevel(DesktopSession session) =>
-        Scenes.active is { } scene && scene.name != session.firstScene && Scenes.pendingLoad is null && !Scenes.isBuilding;
+        Scenes.active is { } scene && scene.name != session.firstScene && Scenes.isSettled;
 
     /// <summary>Runs a frame; the reason to stop, if the window went away or the game logged an error.</summary>
     private static string? Step(DesktopSession session)

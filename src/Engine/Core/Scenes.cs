@@ -38,6 +38,9 @@ public static class Scenes
     /// <summary>True while the active scene's builder still has steps to run: the scene is not live yet.</summary>
     public static bool isBuilding => _building is not null;
 
+    /// <summary>No load waits and no build runs: the active scene is live and stays so this frame.</summary>
+    public static bool isSettled => _pending is null && _building is null;
+
     /// <summary>How many build steps a frame-end load runs each frame at most; 0 runs them all at once.</summary>
     public static int buildStepsPerFrame { get; set; }
 

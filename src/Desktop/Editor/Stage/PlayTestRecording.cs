@@ -14,6 +14,7 @@ using Scenes = Ragbreak.Engine.Core.Scenes;
 public sealed class PlayTestRecording
 {
     private LevelSolutionRecorder? _recorder;
+    private GameController? _controller;
     private bool _over;
 
     /// <summary>
@@ -23,8 +24,9 @@ public sealed class PlayTestRecording
     public (string text, bool problem)? Poll(string contentRoot, string scenePath)
     {
         if (_over || Scenes.active is not { name: EditorStage.PlayTestScene } scene) return null;
-        var controller = scene.FindObjectOfType<GameController>();
-        if (controller is null) return null;
+        // Found again only when a retry has built the level anew.
+        if (_controller is not { IsAlive: true }) _controller = scene.FindObjectOfType<GameController>();
+        if (_controller is not { } controller) return null;
         _recorder ??= LevelSolutionRecorder.Attach();
         if (!controller.isFinished) return null;
         _over = true;

@@ -38,8 +38,6 @@ public static class SoundPackLoader
         return file;
     }
 
-    public static SoundPackFile Read(string path) => Parse(File.ReadAllText(path));
-
     /// <summary>
     /// Renders every variant and music entry; clips render in parallel, as they share nothing.
     /// With a <paramref name="cache"/>, clips it holds for this pack are read instead, and fresh ones are kept in it.
