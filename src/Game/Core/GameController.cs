@@ -121,6 +121,9 @@ public sealed class GameController : Behaviour
     /// <summary>The attempt has ended in success or failure.</summary>
     public bool isFinished { get; private set; }
 
+    /// <summary>Over with every enemy dead and no mistake: the level was won.</summary>
+    public bool isWon => isFinished && !didMakeMistake && deadCount >= enemyCount;
+
     /// <summary>The reward of every active enemy, hostages included.</summary>
     public int moneyToEarn { get; private set; }
 

@@ -30,7 +30,7 @@ public sealed class PlayTestRecording
         _recorder ??= LevelSolutionRecorder.Attach();
         if (!controller.isFinished) return null;
         _over = true;
-        if (controller.didMakeMistake || controller.deadCount < controller.enemyCount) return null;
+        if (!controller.isWon) return null;
         var solution = _recorder.solution;
         if (solution.steps.Count == 0) return ("Won without a touch, so there is no solution to keep", true);
         try
